@@ -16,7 +16,7 @@ public sealed class CloneMap
 {
     internal readonly Dictionary<object, object> Map = new(ReferenceEqualityComparer.Instance);
 
-    public T Remap<T>(T value) where T : class => value is not null && Map.TryGetValue(value, out var mapped) ? (T)mapped : value;
+    public T? Remap<T>(T? value) where T : class => value is not null && Map.TryGetValue(value, out var mapped) ? (T)mapped : value;
 }
 
 /// <summary>

@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace Inkblade.Desktop.Cli;
+
+/// <summary>The command line. Other tools and tests rely on these names, so they only ever grow.</summary>
+public sealed class Options
+{
+    public bool Headless { get; set; }
+    public int? Frames { get; set; }
+    public string? Scene { get; set; }
+    public string? ContentDir { get; set; }
+    public string? DataDir { get; set; }
+    public ulong Seed { get; set; } = 1;
+    public bool SeedGiven { get; set; }
+    public string? RecordFile { get; set; }
+    public string? ReplayFile { get; set; }
+    public string? ReportFile { get; set; }
+    public string? ScreenshotFile { get; set; }
+    public bool? Fullscreen { get; set; }
+    public bool Bench { get; set; }
+    public bool Validate { get; set; }
+    public bool Help { get; set; }
+
+    public const string Usage = """
+        Inkblade (墨刃) — a side-scrolling ninja platformer.
+
+        Usage: inkblade [options]
+
+          --scene NAME        start in the scene NAME (letter case does not matter)
+          --content DIR       play from another content folder (level designers, mods)
+          --headless          run the real game loop without a window or sound
+          --frames N          stop after N frames (headless runs at 1/60 s per frame)
+          --screenshot FILE   write a PNG of the last frame (windowed, also under Xvfb)
+          --data-dir DIR      keep saves and logs in DIR instead of the user's data folder
+          --seed N            seed of the game's randomness (default 1)
+          --record FILE       record the game operations and touches of every frame
+          --replay FILE       play back a recording instead of live input
+          --report FILE       write a JSON summary of the run at exit
+          --windowed          start in a window
+          --fullscreen        start full screen
+          --validate          check every scene and template of the content folder and exit
+          --bench             run the benchmarks and print one line per figure
+          --help              show this text
+        """;
+
+    /// <summary>Parses the arguments; a bad one gives an error message and no options.</summary>
+    public static (Options? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Count) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--bench": o.Bench = true; break;
+                case "--validate": o.Validate = true; break;
+                case "--help" or "-h" or "/?": o.Help = true; break;
+                case "--windowed": o.Fullscreen = false; break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--frames":
+                {
+                    var v = Next();
+                    if (v is null || !int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0)
+                        return (null, "--frames needs a whole number of frames (0 or more).");
+                    o.Frames = n;
+                    break;
+                }
+                case "--seed":
+                {
+                    var v = Next();
+                    if (v is null || !ulong.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s))
+                        return (null, "--seed needs a whole number.");
+                    o.Seed = s;
+                    o.SeedGiven = true;
+                    break;
+                }
+                case "--scene": if ((o.Scene = Next()) is null) return (null, "--scene needs a scene name."); break;
+                case "--content": if ((o.ContentDir = Next()) is null) return (null, "--content needs a folder."); break;
+                case "--data-dir": if ((o.DataDir = Next()) is null) return (null, "--data-dir needs a folder."); break;
+                case "--record": if ((o.RecordFile = Next()) is null) return (null, "--record needs a file."); break;
+                case "--replay": if ((o.ReplayFile = Next()) is null) return (null, "--replay needs a file."); break;
+                case "--report": if ((o.ReportFile = Next()) is null) return (null, "--report needs a file."); break;
+                case "--screenshot": if ((o.ScreenshotFile = Next()) is null) return (null, "--screenshot needs a file."); break;
+                default:
+                    return (null, $"Unknown option \"{a}\". Try --help.");
+            }
+        }
+        if (o.RecordFile is not null && o.ReplayFile is not null)
+            return (null, "--record and --replay cannot be used together.");
+        return (o, null);
+    }
+}

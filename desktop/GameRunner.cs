@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Inkblade.Desktop.Cli;
+using Inkblade.Game.Boot;
+using Inkblade.Platform.Core;
+using Inkblade.Platform.Services;
+using Inkblade.Platform.Storage;
+
+namespace Inkblade.Desktop;
+
+/// <summary>Starts the game from the command line: headless, windowed, or validating content.</summary>
+public static class GameRunner
+{
+    public const float HeadlessFrameTime = 1f / 60f;
+
+    public static int Run(Options options)
+    {
+        string dataDir;
+        try { dataDir = DataPaths.Resolve(options.DataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"Cannot use the data folder \"{options.DataDir}\": {e.Message}");
+            return 2;
+        }
+        var logDir = Path.Combine(dataDir, "logs");
+        Directory.CreateDirectory(logDir);
+        using var log = new Log(Path.Combine(logDir, options.Headless ? "inkblade-headless.log" : "inkblade.log"));
+
+        var contentDir = ContentLocator.Find(options.ContentDir, out var contentError);
+        if (contentDir is null)
+        {
+            log.Error(contentError!);
+            return 2;
+        }
+
+        var prefs = new FilePreferences(dataDir, log);
+        var engine = GameSetup.CreateEngine(new EngineOptions
+        {
+            Log = log,
+            Prefs = prefs,
+            Clock = new SystemClock(),
+            Seed = options.Seed,
+        });
+        if (!GameSetup.LoadContent(engine, contentDir))
+        {
+            log.Error($"The content folder \"{contentDir}\" could not be read; see the errors above.");
+            return 2;
+        }
+        if (options.Validate) return GameSetup.Validate(engine, contentDir) ? 0 : 1;
+
+        string first = options.Scene ?? GameSetup.FirstScene;
+        if (!engine.Scenes.Exists(first))
+        {
+            log.Error($"No scene named \"{first}\" in {contentDir}.");
+            return 2;
+        }
+
+        int exit = options.Headless ? RunHeadless(engine, options, first) : Windowed.Run(engine, options, first);
+        prefs.Save();
+        if (options.ReportFile is not null)
+        {
+            try
+            {
+                RunReport.Write(options.ReportFile, engine.Scenes.ActiveScene, engine.Time.FrameCount, log.ErrorCount,
+                    engine.GetService<RunReport>()?.Contributors ?? Array.Empty<Action<System.Text.Json.Utf8JsonWriter>>());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Cannot write the report \"{options.ReportFile}\": {e.Message}");
+                exit = exit == 0 ? 1 : exit;
+            }
+        }
+        if (exit == 0 && log.ErrorCount > 0) exit = 1;
+        return exit;
+    }
+
+    private static int RunHeadless(Engine engine, Options options, string first)
+    {
+        if (!engine.Scenes.LoadNow(first)) return 1;
+        var input = InputHookup.Attach(engine, options);
+        if (input.Error is not null) { engine.Log.Error(input.Error); return 2; }
+        int frames = options.Frames ?? 600;
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            input.BeforeFrame?.Invoke();
+            engine.Frame(HeadlessFrameTime);
+        }
+        input.Finish?.Invoke();
+        engine.Log.Info($"Headless run: {frames} frames of \"{engine.Scenes.ActiveScene}\" in {sw.Elapsed.TotalMilliseconds:F0} ms.");
+        return 0;
+    }
+}
+
+/// <summary>Where the game's data files are: --content, the working folder's content/, or the copy beside the program.</summary>
+public static class ContentLocator
+{
+    public const string ProjectFileName = "project.txt";
+
+    public static string? Find(string? requested, out string? error)
+    {
+        error = null;
+        if (requested is not null)
+        {
+            var full = Path.GetFullPath(requested);
+            if (Directory.Exists(full)) return full;
+            error = $"The content folder \"{requested}\" does not exist.";
+            return null;
+        }
+        foreach (var candidate in new[] { Path.Combine(Directory.GetCurrentDirectory(), "content"), Path.Combine(AppContext.BaseDirectory, "content") })
+            if (File.Exists(Path.Combine(candidate, ProjectFileName))) return candidate;
+        error = $"No content folder found (looked for content/{ProjectFileName} in the working folder and beside the program). Use --content DIR.";
+        return null;
+    }
+}
