@@ -21,14 +21,14 @@ internal sealed class ComponentTypeInfo
     private ComponentTypeInfo(Type type)
     {
         Type = type;
-        HasUpdate = Overrides(type, nameof(Component.Update));
-        HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
-        HasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
-        HasStart = Overrides(type, nameof(Component.Start));
-        HasCollision = Overrides(type, nameof(Component.OnCollisionEnter)) || Overrides(type, nameof(Component.OnCollisionStay))
-                       || Overrides(type, nameof(Component.OnCollisionExit));
-        HasTrigger = Overrides(type, nameof(Component.OnTriggerEnter)) || Overrides(type, nameof(Component.OnTriggerStay))
-                     || Overrides(type, nameof(Component.OnTriggerExit));
+        HasUpdate = Overrides(type, "Update");
+        HasFixedUpdate = Overrides(type, "FixedUpdate");
+        HasLateUpdate = Overrides(type, "LateUpdate");
+        HasStart = Overrides(type, "Start");
+        HasCollision = Overrides(type, "OnCollisionEnter") || Overrides(type, "OnCollisionStay")
+                       || Overrides(type, "OnCollisionExit");
+        HasTrigger = Overrides(type, "OnTriggerEnter") || Overrides(type, "OnTriggerStay")
+                     || Overrides(type, "OnTriggerExit");
     }
 
     public static ComponentTypeInfo Get(Type type) => Cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));

@@ -92,7 +92,7 @@ internal sealed class Lifecycle
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Call(c, static x => x.Awake(), "creation");
+            Call(c, static x => x.CallAwake(), "creation");
             if (c.Destroyed || !c.GameObject.ActiveInHierarchy) return;
         }
         if (c.Enabled) EnableOne(c);
@@ -116,7 +116,7 @@ internal sealed class Lifecycle
         if (info.HasLateUpdate) _late.Add(c, ref c.LateSlot);
         if (!c.Started) _pendingStart.Add(c);
         _engine.ComponentEnabled(c, true);
-        Call(c, static x => x.OnEnable(), "enable");
+        Call(c, static x => x.CallOnEnable(), "enable");
     }
 
     private void DisableOne(Component c)
@@ -127,7 +127,7 @@ internal sealed class Lifecycle
         _fixed.Remove(ref c.FixedSlot);
         _late.Remove(ref c.LateSlot);
         _engine.ComponentEnabled(c, false);
-        Call(c, static x => x.OnDisable(), "disable");
+        Call(c, static x => x.CallOnDisable(), "disable");
     }
 
     /// <summary>Gives pending components their before-first-frame call.</summary>
@@ -142,21 +142,21 @@ internal sealed class Lifecycle
             if (c.Started || c.Destroyed) continue;
             if (!c.EnabledCalled) { continue; } // it will be queued again when enabled
             c.Started = true;
-            if (c.TypeInfo.HasStart) Call(c, static x => x.Start(), "start");
+            if (c.TypeInfo.HasStart) Call(c, static x => x.CallStart(), "start");
         }
         _startBatch.Clear();
     }
 
-    public void RunUpdate() => _update.Run(_engine, static c => c.Update(), "frame");
-    public void RunFixedUpdate() => _fixed.Run(_engine, static c => c.FixedUpdate(), "physics step");
-    public void RunLateUpdate() => _late.Run(_engine, static c => c.LateUpdate(), "late frame");
+    public void RunUpdate() => _update.Run(_engine, static c => c.CallUpdate(), "frame");
+    public void RunFixedUpdate() => _fixed.Run(_engine, static c => c.CallFixedUpdate(), "physics step");
+    public void RunLateUpdate() => _late.Run(_engine, static c => c.CallLateUpdate(), "late frame");
 
     public void DestroyComponent(Component c)
     {
         if (c.Destroyed) return;
         DisableOne(c);
         c.Destroyed = true;
-        if (c.Awoken) Call(c, static x => x.OnDestroy(), "destroy");
+        if (c.Awoken) Call(c, static x => x.CallOnDestroy(), "destroy");
         _engine.ComponentDestroyed(c);
         c.GameObject.RemoveComponent(c);
     }
