@@ -156,6 +156,14 @@ internal static class DeclReader
             {
                 if (SettingNames.Contains(key))
                 {
+                    bool twice = false;
+                    foreach (var earlier in decl.Settings)
+                        if (earlier.Name == key)
+                        {
+                            file.Error(line.Number, line.Column, decl.DeclPath, key, $"{key} is set twice for this object (first on line {earlier.Line.Number}); keep one");
+                            twice = true;
+                        }
+                    if (twice) continue;
                     if (line.Children.Count > 0)
                         file.Error(line.Children[0].Number, line.Children[0].Column, decl.DeclPath, key, $"{key} takes a value on its own line; nothing may be indented under it");
                     var v = ParseValue(file, value, line, valueCol, decl.DeclPath, key);
@@ -208,6 +216,7 @@ internal static class DeclReader
     private static List<FieldDecl> ReadFields(SourceFile file, List<SourceLine> lines, string objectPath, string prefix)
     {
         var fields = new List<FieldDecl>();
+        Dictionary<string, int>? firstLine = null;
         foreach (var line in lines)
         {
             if (!line.TrySplitKey(out var key, out var value, out var valueCol) || !IsFieldName(key))
@@ -219,6 +228,12 @@ internal static class DeclReader
                 continue;
             }
             string fieldLabel = prefix + "." + key;
+            firstLine ??= new Dictionary<string, int>(StringComparer.Ordinal);
+            if (!firstLine.TryAdd(key, line.Number))
+            {
+                file.Error(line.Number, line.Column, objectPath, fieldLabel, $"{key} is set twice in this block (first on line {firstLine[key]}); keep one");
+                continue;
+            }
             Value? v;
             if (value.Length == 0)
                 v = ReadIndentedValue(file, line, objectPath, fieldLabel);
@@ -270,6 +285,17 @@ internal static class DeclReader
                 var block = new BlockValue { Line = item.Number, Column = item.Column };
                 block.Fields = ReadFields(file, item.Children, objectPath, fieldLabel);
                 list.Items.Add(block);
+                continue;
+            }
+            var inline = new SourceLine(file, item.Number, item.Indent + offset, text);
+            if (inline.TrySplitKey(out var firstKey, out _, out _) && IsFieldName(firstKey))
+            {
+                // "- count: 2" with more fields indented below: a block whose first field shares the dash's line.
+                var lines = new List<SourceLine>(item.Children.Count + 1) { inline };
+                lines.AddRange(item.Children);
+                var fieldsBlock = new BlockValue { Line = item.Number, Column = item.Column };
+                fieldsBlock.Fields = ReadFields(file, lines, objectPath, fieldLabel);
+                list.Items.Add(fieldsBlock);
                 continue;
             }
             if (item.Children.Count > 0)

@@ -149,7 +149,7 @@ internal sealed class SceneBuilder
         while (current.From is not null)
         {
             ReportFile(current.File);
-            string path = parent is null ? current.Name : parent.GameObject.Path + "/" + current.Name;
+            string path = parent is null ? decl.Name : parent.GameObject.Path + "/" + decl.Name;
             var entry = _lib.FindTemplate(current.From);
             if (entry is null)
             {
@@ -224,7 +224,13 @@ internal sealed class SceneBuilder
         {
             if (child.From is null && inherited is not null)
             {
-                var target = FindInherited(obj, inherited, child, out bool pathMissing);
+                var target = FindInherited(obj, inherited, child, out bool pathMissing, out int matches);
+                if (matches > 1)
+                {
+                    Error(child.File, child.Line.Number, child.Line.Column, obj.Path, "",
+                        $"cannot tell which child {child.Name} to override: the template gives '{obj.Name}' {matches} children of that name; rename them in the template");
+                    continue;
+                }
                 if (target is not null) { Apply(child, target, scope, asTemplate); continue; }
                 if (pathMissing)
                 {
@@ -244,20 +250,23 @@ internal sealed class SceneBuilder
     }
 
     /// <summary>The inherited child (or deeper object, for a path "Body/Sprite") an object block overrides.</summary>
-    private static GameObject? FindInherited(GameObject obj, List<GameObject> inherited, ObjectDecl child, out bool pathMissing)
+    private static GameObject? FindInherited(GameObject obj, List<GameObject> inherited, ObjectDecl child, out bool pathMissing, out int matches)
     {
         pathMissing = false;
+        matches = 0;
         int slash = child.Name.IndexOf('/');
         string first = slash < 0 ? child.Name : child.Name[..slash];
+        GameObject? found = null;
         foreach (var c in inherited)
         {
             if (c.Name != first) continue;
-            if (slash < 0) return c;
-            var t = c.Transform.Find(child.Name[(slash + 1)..]);
-            if (t is not null) return t.GameObject;
+            var t = slash < 0 ? c.Transform : c.Transform.Find(child.Name[(slash + 1)..]);
+            if (t is null) continue;
+            found ??= t.GameObject;
+            matches++;
         }
-        pathMissing = slash >= 0;
-        return null;
+        pathMissing = found is null && slash >= 0;
+        return found;
     }
 
     private Component? AddComponent(SourceFile file, ComponentDecl cd, GameObject obj, Type type)

@@ -302,7 +302,7 @@ internal sealed class ValueReader
         if (c == '(') return ReadVector();
         if (c == '[') return ReadList();
         if (c == '#') return ReadColor();
-        if (char.IsDigit(c) || ((c is '-' or '+' or '.') && _pos + 1 < _text.Length && (char.IsDigit(_text[_pos + 1]) || _text[_pos + 1] == '.')))
+        if (char.IsDigit(c) || (c is '-' or '+' or '.' && StartsNumber(_pos + 1)) || (c is '-' or '+' && _pos + 1 < _text.Length && _text[_pos + 1] == '.' && StartsNumber(_pos + 2)))
             return ReadNumber();
         if (!IsWordChar(c)) { Fail($"unexpected '{c}'"); return null; }
 
@@ -347,6 +347,8 @@ internal sealed class ValueReader
         }
         return At(new TextValue { Text = sb.ToString(), Quoted = false }, col);
     }
+
+    private bool StartsNumber(int at) => at < _text.Length && char.IsDigit(_text[at]);
 
     private string ReadWord()
     {
