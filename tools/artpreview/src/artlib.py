@@ -11,7 +11,14 @@ import os, re
 ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", "..", "..", "content", "art"))
 
 
+PREFIX = ""
+
+
 def write(name, text):
+    text = text.strip("\n")
+    if PREFIX:
+        ind = len(text) - len(text.lstrip(" "))
+        text = " " * ind + PREFIX + "\n" + text
     path = os.path.join(ROOT, name + ".art")
     os.makedirs(os.path.dirname(path), exist_ok=True)
     lines = [l.rstrip() for l in text.strip("\n").split("\n")]
@@ -38,6 +45,7 @@ def swap(text, colours):
 def assemble(name, title, parts, colours=None):
     """parts: list of (part name, part file). Writes the figure from its part files."""
     out = [f"// {title}", "// Assembled from its part files by tools/artpreview/src; edit the parts, then re-run.", "pivot 0,0", ""]
+    units = set()
     for pname, pfile in parts:
         body = read(pfile)
         if colours:
@@ -50,6 +58,7 @@ def assemble(name, title, parts, colours=None):
                 pivot = t[1]
                 continue
             if t and t[0] == "unit":
+                units.add(t[1])
                 continue
             if line.strip().startswith("//") or not line.strip():
                 continue
@@ -58,4 +67,7 @@ def assemble(name, title, parts, colours=None):
         out.append(f"part {pname} at {pivot}   // {pfile}")
         out.extend(rest)
         out.append("")
+    assert len(units) <= 1, name
+    if units:
+        out.insert(2, "unit " + units.pop())
     write(name, "\n".join(out))
