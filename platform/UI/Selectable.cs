@@ -160,7 +160,7 @@ public sealed class Button : Selectable, ICloneAware
     }
 
     /// <summary>Clicks it from code (tests, keyboard shortcuts).</summary>
-    public void Click()
+    public void PerformClick()
     {
         if (Interactable) OnClick();
     }
