@@ -246,9 +246,14 @@ public sealed class ContentLibrary
     }
 
     /// <summary>Builds one template as an object outside the scene; null with errors when it cannot.</summary>
-    public GameObject? BuildTemplate(string name, Engine engine, out IReadOnlyList<ContentError> errors)
+    /// <param name="againstRunningScene">
+    /// True (playing): names the template does not hold resolve against the engine's running scene.
+    /// False (checking): such names are left unset, since the scenes that place the template check them.
+    /// </param>
+    public GameObject? BuildTemplate(string name, Engine engine, out IReadOnlyList<ContentError> errors, bool againstRunningScene = true)
     {
-        var builder = new SceneBuilder(this, engine, "");
+        var builder = new SceneBuilder(this, engine, againstRunningScene ? engine.Scenes.ActiveScene : "",
+            againstRunningScene ? TemplateScene.Live : TemplateScene.Unknown);
         builder.BuildTemplateAlone(name);
         errors = builder.Errors;
         if (!builder.Prefabs.TryGetValue(name, out var obj))

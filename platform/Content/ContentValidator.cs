@@ -37,7 +37,7 @@ public static class ContentValidator
         foreach (var name in templates)
         {
             var engine = Scratch();
-            lib.BuildTemplate(name, engine, out var errors);
+            lib.BuildTemplate(name, engine, out var errors, againstRunningScene: false);
             Add(errors);
         }
         foreach (var file in lib.TemplateFiles) Add(file.Errors);
