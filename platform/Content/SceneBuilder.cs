@@ -549,7 +549,7 @@ internal sealed class SceneBuilder
             result = l;
             return ok;
         }
-        var handleKind = _lib.Assets.KindForType(t);
+        var handleKind = v is BlockValue ? null : _lib.Assets.KindForType(t);
         if (handleKind is not null)
         {
             if (v is not TextValue name) return Wrong(place, v, t);
