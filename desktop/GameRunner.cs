@@ -32,6 +32,8 @@ public static class GameRunner
             return 2;
         }
 
+        if (options.Validate) return ValidateContent(contentDir);
+
         var prefs = new FilePreferences(dataDir, log);
         var engine = GameSetup.CreateEngine(new EngineOptions
         {
@@ -45,9 +47,7 @@ public static class GameRunner
             log.Error($"The content folder \"{contentDir}\" could not be read; see the errors above.");
             return 2;
         }
-        if (options.Validate) return GameSetup.Validate(engine, contentDir) ? 0 : 1;
-
-        string first = options.Scene ?? GameSetup.FirstScene;
+        string first = options.Scene ?? GameSetup.StartScene(engine);
         if (!engine.Scenes.Exists(first))
         {
             log.Error($"No scene named \"{first}\" in {contentDir}.");
@@ -71,6 +71,17 @@ public static class GameRunner
         }
         if (exit == 0 && log.ErrorCount > 0) exit = 1;
         return exit;
+    }
+
+    /// <summary>--validate: one line per problem, "file:line: object 'path' field 'x': message"; exit 0 only when clean.</summary>
+    private static int ValidateContent(string contentDir)
+    {
+        var errors = GameSetup.Validate(contentDir);
+        foreach (var e in errors) Console.WriteLine(e.ToString());
+        Console.WriteLine(errors.Count == 0
+            ? $"{contentDir}: every scene, template and asset is valid."
+            : $"{contentDir}: {errors.Count} {(errors.Count == 1 ? "error" : "errors")}.");
+        return errors.Count == 0 ? 0 : 1;
     }
 
     private static int RunHeadless(Engine engine, Options options, string first)
