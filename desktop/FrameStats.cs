@@ -6,7 +6,11 @@ namespace Inkblade.Desktop;
 /// <summary>Frame times and start-up cost of a windowed run, written into the run report under "window".</summary>
 internal sealed class FrameStats
 {
+    /// <summary>The first frames pay for shader compiles, atlas uploads and the JIT; they are not steady play.</summary>
+    public const int WarmUpFrames = 30;
+
     private readonly List<double> _frames = new(4096);
+    private int _seen;
 
     public double StartupMs { get; set; }
     public double PeakRssMb { get; set; }
@@ -14,6 +18,7 @@ internal sealed class FrameStats
 
     public void AddFrame(double ms)
     {
+        if (++_seen <= WarmUpFrames) return;
         if (_frames.Count < 1_000_000) _frames.Add(ms);
     }
 

@@ -47,6 +47,9 @@ public static class GameRunner
             log.Error($"The content folder \"{contentDir}\" could not be read; see the errors above.");
             return 2;
         }
+        // The desktop's own demo scene (window benchmark and tests) joins only when asked for.
+        if (string.Equals(options.Scene, Bench.DemoScenes.Name, StringComparison.OrdinalIgnoreCase))
+            engine.Scenes.Source = new Bench.DemoScenes(engine.Scenes.Source);
         string first = options.Scene ?? GameSetup.StartScene(engine);
         if (!engine.Scenes.Exists(first))
         {

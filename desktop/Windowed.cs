@@ -4,7 +4,9 @@ using Inkblade.Desktop.Drawing;
 using Inkblade.Desktop.Platform;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Input;
+using Inkblade.Platform.Particles;
 using Inkblade.Platform.Rendering;
+using Inkblade.Platform.Rendering.Art;
 using Inkblade.Platform.Rendering.Text;
 using Inkblade.Platform.Services;
 using Raylib_cs;
@@ -75,6 +77,11 @@ public static class Windowed
         var uiList = new UiDrawList();
         var overlay = new DebugOverlay(engine, text);
         var world = RenderWorld.Of(engine);
+        if (world.Art is null)
+        {
+            world.Art = ArtLibrary.LoadFolder(Path.Combine(contentDir, "art"));
+            foreach (var e in world.Art.Errors) log.Error(e);
+        }
 
         if (!engine.Scenes.LoadNow(firstScene)) return 1;
         using var input = InputHookup.Attach(engine, options);
@@ -139,7 +146,7 @@ public static class Windowed
         int fbW = Raylib.GetRenderWidth(), fbH = Raylib.GetRenderHeight();
         Gpu.BeginFrame(fbW, fbH);
         var box = ViewFit.Letterbox(fbW, fbH);
-        worldDrawer.Draw(world, box);
+        worldDrawer.Draw(world, engine.GetService<ParticleWorld>(), box);
         var ui = engine.GetService<IUiDrawSource>();
         if (ui is not null)
         {

@@ -48,20 +48,21 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
         else log.Error($"{path}: the game's font is missing; text uses the built-in Latin font.");
         _atlasScale = Math.Clamp(dpiScale, 1f, 2f);
-        foreach (var cp in codepoints.All) Want(cp);
+        foreach (var cp in codepoints.All) Want(cp, codepoints.WhereSeen(cp));
         Rebuild();
     }
 
     public int GlyphCount => _loaded.Count;
 
-    private bool Want(int cp)
+    private bool Want(int cp, string? seenIn = null)
     {
         if (_loaded.Contains(cp)) return true;
         if (_cmap is null) return cp < 0x80;
         if (!_cmap.Contains(cp))
         {
-            if (_reportedAbsent.Add(cp) && cp > 0x20)
-                _log.Warn($"The font has no glyph for \"{char.ConvertFromUtf32(cp)}\" (U+{cp:X4}); it is left out of the text.");
+            // The built-in punctuation list is a superset; only characters the game really uses are worth a warning.
+            if (_reportedAbsent.Add(cp) && cp > 0x20 && seenIn != "built-in punctuation")
+                _log.Warn($"The font has no glyph for \"{char.ConvertFromUtf32(cp)}\" (U+{cp:X4}{(seenIn is null ? "" : ", used in " + seenIn)}); it is left out of the text.");
             return false;
         }
         _loaded.Add(cp);

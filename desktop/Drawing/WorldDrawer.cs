@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkblade.Platform.Core;
+using Inkblade.Platform.Particles;
 using Inkblade.Platform.Rendering;
 using Inkblade.Platform.Rendering.Art;
 using Inkblade.Platform.Services;
@@ -18,6 +19,9 @@ internal sealed class WorldDrawer
     private readonly TextDrawer _text;
     private readonly ILog _log;
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    private readonly List<(int Layer, int Order, ParticleEffect Effect)> _effects = new();
+    private static readonly Comparison<(int Layer, int Order, ParticleEffect Effect)> EffectOrder =
+        (a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order.CompareTo(b.Order);
 
     public WorldDrawer(ArtMeshes meshes, TextDrawer text, ILog log)
     {
@@ -45,7 +49,7 @@ internal sealed class WorldDrawer
         return m;
     }
 
-    public void Draw(RenderWorld world, ScreenRect box)
+    public void Draw(RenderWorld world, ParticleWorld? particles, ScreenRect box)
     {
         DrawnLastFrame = 0;
         world.SortCameras();
@@ -54,12 +58,12 @@ internal sealed class WorldDrawer
         {
             var cam = cameras[i];
             if (!cam.Enabled || !cam.GameObject.ActiveInHierarchy) continue;
-            DrawCamera(world, cam, box);
+            DrawCamera(world, particles, cam, box);
         }
         Gpu.NoClip();
     }
 
-    private void DrawCamera(RenderWorld world, Camera2D cam, ScreenRect box)
+    private void DrawCamera(RenderWorld world, ParticleWorld? particles, Camera2D cam, ScreenRect box)
     {
         var vp = ViewportPixels(cam, box);
         if (vp.Width <= 0 || vp.Height <= 0) return;
@@ -68,10 +72,17 @@ internal sealed class WorldDrawer
         var view = ViewMatrix(cam, vp);
         float pixelsPerUnit = vp.Height / (2 * cam.OrthographicSize);
         _queue.Build(world, cam);
+        CollectEffects(particles, cam);
         var art = world.Art;
+        var entries = _queue.Entries;
+        int nextEffect = 0;
         for (int i = 0; i < _queue.Count; i++)
         {
-            var r = _queue[i];
+            // Effects go in among the renderers by layer and order (in front of renderers they tie with).
+            ref readonly var e = ref entries[i];
+            while (nextEffect < _effects.Count && (_effects[nextEffect].Layer < e.Layer || (_effects[nextEffect].Layer == e.Layer && _effects[nextEffect].Order < e.Order)))
+                DrawEffect(_effects[nextEffect++].Effect, view);
+            var r = e.Renderer;
             switch (r)
             {
                 case SpriteRenderer s: DrawSprite(art, s, view); break;
@@ -80,8 +91,52 @@ internal sealed class WorldDrawer
                 case TextRenderer t: DrawText(t, view, pixelsPerUnit); break;
             }
         }
-        DrawnLastFrame += _queue.Count;
+        while (nextEffect < _effects.Count) DrawEffect(_effects[nextEffect++].Effect, view);
+        DrawnLastFrame += _queue.Count + _effects.Count;
         _queue.Clear();
+        _effects.Clear();
+    }
+
+    private void CollectEffects(ParticleWorld? particles, Camera2D cam)
+    {
+        _effects.Clear();
+        if (particles is null) return;
+        var list = particles.Effects;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var fx = list[i];
+            if (fx.ParticleCount == 0 || !cam.Sees(fx.GameObject.Layer)) continue;
+            var def = fx.Definition;
+            int layer = SortingLayers.TryResolve(def.SortingLayer, out var v) ? v : SortingLayers.IndexOfDefault;
+            _effects.Add((layer, def.OrderInLayer, fx));
+        }
+        if (_effects.Count > 1) _effects.Sort(EffectOrder);
+    }
+
+    private static void DrawEffect(ParticleEffect fx, in Matrix3x2 view)
+    {
+        var m = fx.DrawMatrix * view;
+        var ps = fx.Particles;
+        for (int i = 0; i < ps.Length; i++)
+        {
+            ref readonly var p = ref ps[i];
+            if (p.Size <= 0 || p.Color.A <= 0) continue;
+            DrawQuad(p.Position, new Vector2(p.Size, p.Size), p.Rotation, Gpu.ToRaylib(p.Color), m);
+        }
+    }
+
+    private static void DrawQuad(Vector2 p, Vector2 size, float rotation, Raylib_cs.Color color, in Matrix3x2 m)
+    {
+        var h = size * 0.5f;
+        Vector2 ax = new(h.X, 0), ay = new(0, h.Y);
+        if (rotation != 0)
+        {
+            float r = rotation * MathF.PI / 180f, cs = MathF.Cos(r), sn = MathF.Sin(r);
+            ax = new Vector2(h.X * cs, h.X * sn);
+            ay = new Vector2(-h.Y * sn, h.Y * cs);
+        }
+        Gpu.Quad(Vector2.Transform(p - ax - ay, m), Vector2.Transform(p + ax - ay, m),
+            Vector2.Transform(p + ax + ay, m), Vector2.Transform(p - ax + ay, m), color);
     }
 
     private bool TryAsset(ArtLibrary? art, string name, Renderer r, out ArtAsset asset)
@@ -162,17 +217,7 @@ internal sealed class WorldDrawer
         for (int i = 0; i < quads.Length; i++)
         {
             ref readonly var quad = ref quads[i];
-            var h = quad.Size * 0.5f;
-            Vector2 ax = new(h.X, 0), ay = new(0, h.Y);
-            if (quad.Rotation != 0)
-            {
-                float r = quad.Rotation * MathF.PI / 180f, cs = MathF.Cos(r), sn = MathF.Sin(r);
-                ax = new Vector2(h.X * cs, h.X * sn);
-                ay = new Vector2(-h.Y * sn, h.Y * cs);
-            }
-            var p = quad.Position;
-            Gpu.Quad(Vector2.Transform(p - ax - ay, view), Vector2.Transform(p + ax - ay, view),
-                Vector2.Transform(p + ax + ay, view), Vector2.Transform(p - ax + ay, view), Gpu.ToRaylib(quad.Color * tint));
+            DrawQuad(quad.Position, quad.Size, quad.Rotation, Gpu.ToRaylib(quad.Color * tint), view);
         }
     }
 
