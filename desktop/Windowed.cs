@@ -96,6 +96,7 @@ public static class Windowed
         double last = 0;
         long frame = 0;
         var updateWatch = new Stopwatch();
+        double lastFrameMs = 0, lastUpdateMs = 0;
         while (!Raylib.WindowShouldClose() && (limit is null || frame < limit))
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -114,7 +115,9 @@ public static class Windowed
             double updateMs = updateWatch.Elapsed.TotalMilliseconds;
             text.Refresh();
 
-            DrawFrame(engine, world, worldDrawer, uiDrawer, uiList, overlay, realDelta * 1000.0, updateMs, null);
+            lastFrameMs = realDelta * 1000.0;
+            lastUpdateMs = updateMs;
+            DrawFrame(engine, world, worldDrawer, uiDrawer, uiList, overlay, lastFrameMs, lastUpdateMs, null);
             if (frame == 0) stats.StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             else stats.AddFrame(realDelta * 1000.0);
             frame++;
@@ -123,7 +126,7 @@ public static class Windowed
         if (options.ScreenshotFile is not null)
         {
             // The last frame drawn again (the game state has not moved since) and read back before it is shown.
-            if (!DrawFrame(engine, world, worldDrawer, uiDrawer, uiList, overlay, 0, 0, options.ScreenshotFile))
+            if (!DrawFrame(engine, world, worldDrawer, uiDrawer, uiList, overlay, lastFrameMs, lastUpdateMs, options.ScreenshotFile))
             {
                 log.Error($"Cannot write the screenshot \"{options.ScreenshotFile}\".");
                 return 1;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Input;
+using Inkblade.Platform.Physics;
 using Inkblade.Platform.Rendering;
 using Inkblade.Platform.Rendering.Art;
 using Inkblade.Platform.Services;
@@ -100,6 +101,7 @@ public sealed class DemoScenes : ISceneSource
             var r = box.AddComponent<SpriteRenderer>();
             r.Sprite = "demo/box";
             r.SortingLayer = "Props";
+            box.AddComponent<BoxCollider>();
         }
 
         var runner = engine.CreateObject("Runner");

@@ -80,7 +80,7 @@ internal sealed partial class DebugOverlay
         _sb.Append("objects ").Append(_engine.Objects.Count).Append("  drawn ").Append(drawn)
             .Append("  scene ").Append(_engine.Scenes.ActiveScene).Append('\n');
         AppendPhysicsLine(_sb);
-        var text = _sb.ToString();
+        var text = _sb.ToString().TrimEnd('\n');
         float w = 0;
         int lines = 1;
         int start = 0;
@@ -92,7 +92,7 @@ internal sealed partial class DebugOverlay
             start = i + 1;
         }
         Gpu.Rect(box.X + 4, box.Y + 4, w + 12, lines * size * 1.2f + 8, new Color(0, 0, 0, 170));
-        _text.DrawAligned(text.TrimEnd('\n'), new Vector2(box.X + 10, box.Y + 8), size, new Color(255, 255, 255, 255), UiAlign.Left, false);
+        _text.DrawAligned(text, new Vector2(box.X + 10, box.Y + 8), size, new Color(255, 255, 255, 255), UiAlign.Left, false);
     }
 
     partial void DrawPhysics(in Matrix3x2 view, float uiScale);
