@@ -276,13 +276,14 @@ controller ninja
   transition jump -> wall when Walled
   transition jump -> land when Grounded and VerticalSpeed < 1
   transition jump -> flip when !Grounded and VerticalSpeed > 4 and HorizontalSpeed < 0.000001 exit 0.4
-  transition jump -> fall when VerticalSpeed < 0.5
+  transition jump -> fall when VerticalSpeed < 0.5 exit 0.5
   transition fall -> land when Grounded
   transition fall -> wall when Walled
   transition fall -> flip when !Grounded and VerticalSpeed > 4 and HorizontalSpeed < 0.000001
   transition fall -> jump when !Grounded and VerticalSpeed > 4
   transition flip -> land when Grounded and VerticalSpeed < 1
   transition flip -> wall when Walled
+  transition flip -> jump when VerticalSpeed > 1 exit 1
   transition flip -> fall exit 1
 
   # on the wall: down to the floor, or off it by a jump (the same zero-speed mark) or a slip
