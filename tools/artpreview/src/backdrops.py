@@ -32,11 +32,23 @@ def band(paint, pts, depth):
 
 
 def wrap(x, radius, fn):
-    """Emits a shape at x and, where it crosses an edge, its copy a tile away, so the seam is invisible."""
+    """Emits a shape at x and, where it crosses an edge, its copy a tile away, so the seam is invisible.
+    The reach is measured from the shape's own points plus the radius hint (for stroke widths and ellipses)."""
     out = fn(x)
-    if x - radius < 0:
+    lo, hi = x, x
+    for l in out:
+        t = l.split()
+        if t[0] in ("ellipse", "circle", "rect"):
+            px = float(t[2].split(",")[0])
+            r = float(t[3].split(",")[0])
+            a, b = (px, px + r) if t[0] == "rect" else (px - r, px + r)
+        else:
+            xs = [float(v.split(",")[0]) for v in t[2:] if "," in v]
+            a, b = min(xs), max(xs)
+        lo, hi = min(lo, a - 40), max(hi, b + 40)
+    if lo < 0:
         out += fn(x + W)
-    if x + radius > W:
+    if hi > W:
         out += fn(x - W)
     return out
 
@@ -222,7 +234,7 @@ for key, c in CHAPTERS.items():
     if key == "thanh":
         for x in (1300, 3100):
             i = int(x / 16)
-            L += castle(x, mid[i][1] - 30, 1.4, "#121120", "fire2/0.8")
+            L += castle(x, mid[i][1] - 30, 1.4, "#121120", "#e0b050")
     L.append(f"rect {c['mist']}/0.0>{c['mist']}/0.55 0,0 {W},300")
     layer(f"backdrops/{key}/layer3", t, L, "nearer mountains, fading into mist")
     for n, (lname, colour, base, hmin, hmax, count, note) in enumerate([
@@ -256,7 +268,7 @@ for key, c in CHAPTERS.items():
                 r = h * 0.5
             else:
                 if n == 0 and rnd.random() < 0.25:
-                    fn = lambda ox: castle(ox, base + 60, 0.7, colour, "fire2/0.6")
+                    fn = lambda ox: castle(ox, base + 60, 0.7, colour, "#c99a3e")
                     r = 200
                 else:
                     fn = lambda ox: pine(random.Random(seed), ox, base, h * (0.75 if n == 2 else 0.6), colour)
