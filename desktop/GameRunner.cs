@@ -32,6 +32,8 @@ public static class GameRunner
             return 2;
         }
 
+        if (options.Validate) return ValidateContent(contentDir);
+
         var prefs = new FilePreferences(dataDir, log);
         var engine = GameSetup.CreateEngine(new EngineOptions
         {
@@ -45,16 +47,17 @@ public static class GameRunner
             log.Error($"The content folder \"{contentDir}\" could not be read; see the errors above.");
             return 2;
         }
-        if (options.Validate) return GameSetup.Validate(engine, contentDir) ? 0 : 1;
-
-        string first = options.Scene ?? GameSetup.FirstScene;
+        // The desktop's own demo scene (window benchmark and tests) joins only when asked for.
+        if (string.Equals(options.Scene, Bench.DemoScenes.Name, StringComparison.OrdinalIgnoreCase))
+            engine.Scenes.Source = new Bench.DemoScenes(engine.Scenes.Source);
+        string first = options.Scene ?? GameSetup.StartScene(engine);
         if (!engine.Scenes.Exists(first))
         {
             log.Error($"No scene named \"{first}\" in {contentDir}.");
             return 2;
         }
 
-        int exit = options.Headless ? RunHeadless(engine, options, first) : Windowed.Run(engine, options, first);
+        int exit = options.Headless ? RunHeadless(engine, options, first) : Windowed.Run(engine, options, first, contentDir, dataDir);
         prefs.Save();
         if (options.ReportFile is not null)
         {
@@ -73,19 +76,29 @@ public static class GameRunner
         return exit;
     }
 
+    /// <summary>--validate: one line per problem, "file:line: object 'path' field 'x': message"; exit 0 only when clean.</summary>
+    private static int ValidateContent(string contentDir)
+    {
+        var errors = GameSetup.Validate(contentDir);
+        foreach (var e in errors) Console.WriteLine(e.ToString());
+        Console.WriteLine(errors.Count == 0
+            ? $"{contentDir}: every scene, template and asset is valid."
+            : $"{contentDir}: {errors.Count} {(errors.Count == 1 ? "error" : "errors")}.");
+        return errors.Count == 0 ? 0 : 1;
+    }
+
     private static int RunHeadless(Engine engine, Options options, string first)
     {
         if (!engine.Scenes.LoadNow(first)) return 1;
-        var input = InputHookup.Attach(engine, options);
+        using var input = InputHookup.Attach(engine, options);
         if (input.Error is not null) { engine.Log.Error(input.Error); return 2; }
-        int frames = options.Frames ?? 600;
+        // A replay runs as long as the recording unless --frames says otherwise.
+        long frames = options.Frames ?? input.Replayer?.FrameCount ?? 600;
         var sw = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++)
-        {
-            input.BeforeFrame?.Invoke();
-            engine.Frame(HeadlessFrameTime);
-        }
-        input.Finish?.Invoke();
+        for (long i = 0; i < frames; i++)
+            engine.Frame(input.NextFrame(HeadlessFrameTime));
+        input.Finish();
+        if (input.Error is not null) { engine.Log.Error(input.Error); return 1; }
         engine.Log.Info($"Headless run: {frames} frames of \"{engine.Scenes.ActiveScene}\" in {sw.Elapsed.TotalMilliseconds:F0} ms.");
         return 0;
     }

@@ -47,10 +47,16 @@ public static class CoreBench
             all[i] = engine.CreateObject("Busy" + i);
             all[i].Transform.Position = new Vector3(i * 1.5f, 0, 0);
             all[i].AddComponent<Receiver>();
+            // Physics is part of steady play: every object is a body resting on the ground.
+            all[i].AddComponent(new Inkblade.Platform.Physics.BoxCollider());
+            all[i].AddComponent<Inkblade.Platform.Physics.Rigidbody>();
         }
+        var ground = engine.CreateObject("Ground");
+        ground.Transform.Position = new Vector3(objects * 0.75f, -1f, 0);
+        ground.AddComponent(new Inkblade.Platform.Physics.BoxCollider { Size = new Vector2(objects * 2f, 1f) });
         for (int i = 0; i < objects; i++)
             all[i].AddComponent<Busy>().Neighbour = all[(i + 1) % objects];
-        for (int i = 0; i < 120; i++) engine.Frame(1f / 60f);
+        for (int i = 0; i < 240; i++) engine.Frame(1f / 60f);
         const int frames = 600;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++) engine.Frame(1f / 60f);

@@ -1,3 +1,4 @@
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Services;
 
@@ -6,10 +7,10 @@ namespace Inkblade.Game.Boot;
 /// <summary>Builds a game engine with the game's scenes and services, for the desktop host and for tests.</summary>
 public static class GameSetup
 {
-    /// <summary>The scene a broken level falls back to, and where a level's "back" goes.</summary>
+    /// <summary>The scene a broken level falls back to, and where a level's "back" goes, unless the project file names another.</summary>
     public const string MenuScene = "Select";
 
-    /// <summary>The scene a plain start opens.</summary>
+    /// <summary>The scene a plain start opens, unless the project file names another.</summary>
     public const string FirstScene = "FirstScene";
 
     public static Engine CreateEngine(EngineOptions options)
@@ -20,19 +21,28 @@ public static class GameSetup
         return engine;
     }
 
-    /// <summary>Points the engine's scenes at a content folder; false when the folder cannot be read.</summary>
+    /// <summary>
+    /// Points the engine's scenes at a content folder and applies its project file. False when the
+    /// folder has no project file; problems inside the files are logged, and a scene with errors
+    /// fails when it is loaded (the game then goes back to the menu).
+    /// </summary>
     public static bool LoadContent(Engine engine, string contentDir)
     {
-        engine.Scenes.Source = new PlaceholderScenes();
+        var library = ContentLibrary.Load(contentDir, engine.Log);
+        if (!library.HasProjectFile) return false;
+        var source = new ContentSceneSource(library);
+        engine.Scenes.Source = source;
+        engine.Scenes.FallbackScene = library.Project.MenuScene ?? MenuScene;
+        library.Attach(engine);
+        engine.SetService(library);
+        engine.SetService(source);
         return true;
     }
 
-    /// <summary>Checks every scene and template of the folder; prints each error.</summary>
-    public static bool Validate(Engine engine, string contentDir) => true;
+    /// <summary>The scene a plain start opens: the project file's first scene, else <see cref="FirstScene"/>.</summary>
+    public static string StartScene(Engine engine) =>
+        engine.GetService<ContentLibrary>()?.Project.FirstScene ?? FirstScene;
 
-    private sealed class PlaceholderScenes : ISceneSource
-    {
-        public IReadOnlyList<string> SceneNames { get; } = new[] { FirstScene, MenuScene };
-        public void Build(string sceneName, Engine engine) => engine.CreateObject(sceneName + "Root");
-    }
+    /// <summary>Every problem of every scene, template and asset of the folder; none when it is clean.</summary>
+    public static IReadOnlyList<ContentError> Validate(string contentDir) => ContentValidator.Validate(contentDir);
 }

@@ -62,6 +62,8 @@ public sealed class Engine
     public event Action? AfterUpdate;
     /// <summary>Raised before each physics step's component calls (input latching).</summary>
     public event Action? BeforeStep;
+    /// <summary>Raised after each physics step and its events (the debug overlay times steps with it).</summary>
+    public event Action? AfterStep;
     /// <summary>Raised when a component throws; the game goes on.</summary>
     public event Action<Component, string, Exception>? ComponentFailed;
 
@@ -99,6 +101,7 @@ public sealed class Engine
             Physics.Step(Time.FixedDeltaTime);
             Physics.DispatchEvents();
             Coroutines.RunAfterStep();
+            AfterStep?.Invoke();
         }
         finally { Time.InFixedStep = false; }
     }

@@ -90,6 +90,9 @@ public sealed class GameObject
     // ---- components -------------------------------------------------------------------------
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
+    /// <summary>Adds a component made (and set up) by the caller and hands it back typed.</summary>
+    public T Add<T>(T component) where T : Component => (T)AddComponent(component);
+
     public Component AddComponent(Component component)
     {
         if (component.GameObject is not null && component.GameObject != this)

@@ -87,6 +87,44 @@ public sealed class Camera2D : Component
         return new Vector2(ViewportX + u * ViewportWidth, ViewportY + v * ViewportHeight);
     }
 
+    /// <summary>
+    /// The world point under a window pixel (origin top left, y down) of a window
+    /// <paramref name="screenSize"/> pixels large, into which the game view is letterboxed.
+    /// </summary>
+    public Vector2 ScreenToWorld(Vector2 screen, Vector2 screenSize)
+    {
+        var box = ViewFit.Letterbox(screenSize.X, screenSize.Y);
+        if (box.Width <= 0 || box.Height <= 0) return Center;
+        return ViewToWorld(new Vector2((screen.X - box.X) / box.Width, (screen.Y - box.Y) / box.Height));
+    }
+
+    /// <summary>The window pixel a world point is drawn at (the inverse of <see cref="ScreenToWorld"/>).</summary>
+    public Vector2 WorldToScreen(Vector2 world, Vector2 screenSize)
+    {
+        var box = ViewFit.Letterbox(screenSize.X, screenSize.Y);
+        var v = WorldToView(world);
+        return new Vector2(box.X + v.X * box.Width, box.Y + v.Y * box.Height);
+    }
+
+    /// <summary>
+    /// The ray from this camera through a window pixel: it starts at the camera's plane and runs
+    /// along +z, so every point on it has the x and y of <see cref="ScreenToWorld"/>.
+    /// </summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen, Vector2 screenSize)
+    {
+        var p = ScreenToWorld(screen, screenSize);
+        return (new Vector3(p, Transform.Position.Z), Vector3.UnitZ);
+    }
+
+    /// <summary>Whether a window pixel falls inside this camera's part of the letterboxed view.</summary>
+    public bool ScreenPointInView(Vector2 screen, Vector2 screenSize)
+    {
+        var box = ViewFit.Letterbox(screenSize.X, screenSize.Y);
+        if (box.Width <= 0 || box.Height <= 0) return false;
+        var v = new Vector2((screen.X - box.X) / box.Width, (screen.Y - box.Y) / box.Height);
+        return v.X >= ViewportX && v.Y >= ViewportY && v.X <= ViewportX + ViewportWidth && v.Y <= ViewportY + ViewportHeight;
+    }
+
     protected override void OnEnable() => RenderWorld.Of(Engine).AddCamera(this);
     protected override void OnDisable() => RenderWorld.Of(Engine).RemoveCamera(this);
     protected override void OnDestroy() => RenderWorld.Of(Engine).RemoveCamera(this);

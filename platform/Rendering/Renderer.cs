@@ -49,4 +49,6 @@ public enum RendererKind
 {
     Sprite,
     Backdrop,
+    Quads,
+    Text,
 }

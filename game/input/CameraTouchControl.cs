@@ -1,0 +1,108 @@
+using System.Numerics;
+using Inkblade.Platform.Core;
+using Inkblade.Platform.Input;
+using Inkblade.Platform.Rendering;
+
+namespace Inkblade.Game.Input;
+
+/// <summary>
+/// Sits on the camera that shows the on-screen buttons and turns every touch (or the mouse, as touch 0)
+/// into "OnPress_IE" / "OnRelease_IE" / "OnClick_IE" for the button under the finger.
+/// </summary>
+public sealed class CameraTouchControl : Component
+{
+    public const int MaxTouches = 20;
+
+    /// <summary>Layers the touch ray can hit.</summary>
+    public int IncludeThisLayer = 1 << 5;
+    public GameObject? lastGo;
+
+    // One copy for the program: the buttons read where their touches landed.
+    public static Vector3[] inputHitPos = new Vector3[MaxTouches];
+    public static Vector3[] DragPos = new Vector3[MaxTouches];
+
+    private Camera2D? _camera;
+    private InputState _input = null!;
+
+    protected override void Awake()
+    {
+        _camera = GetComponent<Camera2D>();
+        _input = InputState.Of(Engine);
+    }
+
+    protected override void Start()
+    {
+        inputHitPos = new Vector3[MaxTouches];
+        DragPos = new Vector3[MaxTouches];
+    }
+
+    protected override void Update()
+    {
+        int count = _input.TouchCount;
+        if (count > 0)
+        {
+            for (int i = 0; i < count && i < MaxTouches; i++)
+            {
+                var t = _input.GetTouch(i);
+                switch (t.Phase)
+                {
+                    case TouchPhase.Began: Press(t.Position, i); break;
+                    case TouchPhase.Ended: Release(t.Position, i); break;
+                    case TouchPhase.Moved: RaycastDragPosition(t.Position, i); break;
+                }
+            }
+            return;
+        }
+        var mouse = _input.MousePosition;
+        if (_input.MouseButtonDown) Press(mouse, 0);
+        else if (_input.MouseButtonUp) Release(mouse, 0);
+        else if (_input.MouseButtonHeld) RaycastDragPosition(mouse, 0);
+    }
+
+    private void Press(Vector2 screenPos, int touchNumber)
+    {
+        lastGo = RaycastObject(screenPos, touchNumber);
+        lastGo?.SendMessage("OnPress_IE", touchNumber);
+    }
+
+    private void Release(Vector2 screenPos, int touchNumber)
+    {
+        lastGo = RaycastObject(screenPos, touchNumber);
+        if (lastGo is null) return;
+        lastGo.SendMessage("OnClick_IE");
+        lastGo.SendMessage("OnRelease_IE", touchNumber);
+        lastGo = null;
+    }
+
+    private void RaycastDragPosition(Vector2 screenPos, int touchNumber)
+    {
+        if (Pick(screenPos, out var hit, out _)) DragPos[touchNumber] = hit;
+    }
+
+    private GameObject? RaycastObject(Vector2 screenPos, int touchNumber)
+    {
+        if (!Pick(screenPos, out var hit, out var obj)) return null;
+        inputHitPos[touchNumber] = hit;
+        DragPos[touchNumber] = hit;
+        return obj;
+    }
+
+    /// <summary>
+    /// The camera looks straight down the z axis, so its ray through a screen point meets the button plane
+    /// at the point under the finger; the first button collider there is the one hit.
+    /// </summary>
+    private bool Pick(Vector2 screenPos, out Vector3 hit, out GameObject? obj)
+    {
+        hit = default;
+        obj = null;
+        if (_camera is null) return false;
+        var size = _input.ScreenSize;
+        if (!_camera.ScreenPointInView(screenPos, size)) return false;
+        var world = _camera.ScreenToWorld(screenPos, size);
+        var col = Physics.OverlapPoint(world, IncludeThisLayer);
+        if (col is null) return false;
+        hit = new Vector3(world.X, world.Y, col.Transform.Position.Z);
+        obj = col.GameObject;
+        return true;
+    }
+}

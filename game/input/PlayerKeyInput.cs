@@ -1,0 +1,70 @@
+using Inkblade.Platform.Core;
+using Inkblade.Platform.Input;
+using Inkblade.Game.Player;
+
+namespace Inkblade.Game.Input;
+
+/// <summary>
+/// Keyboard and gamepad drive the ninja through the same operations as the on-screen buttons.
+/// The ninja's direction flags are exclusive, so when one of two held direction keys is let go,
+/// the direction of the key still held is pressed again.
+/// </summary>
+public sealed class PlayerKeyInput : Component
+{
+    public NinjaMovementScript? NinjaMovScript;
+
+    private InputState _input = null!;
+    private bool _left, _right, _check;
+
+    protected override void Awake()
+    {
+        _input = InputState.Of(Engine);
+        NinjaMovScript ??= GetComponent<NinjaMovementScript>();
+    }
+
+    protected override void OnDisable() => ReleaseAll();
+
+    protected override void Update()
+    {
+        var ninja = NinjaMovScript;
+        if (ninja is null) return;
+
+        bool left = _input.IsDown(GameAction.MoveLeft);
+        bool right = _input.IsDown(GameAction.MoveRight);
+        if (left && !_left) ninja.Button_Left_press();
+        if (right && !_right) ninja.Button_Right_press();
+        if (!left && _left)
+        {
+            ninja.Button_Left_release();
+            if (right) ninja.Button_Right_press();
+        }
+        if (!right && _right)
+        {
+            ninja.Button_Right_release();
+            if (left) ninja.Button_Left_press();
+        }
+        _left = left;
+        _right = right;
+
+        if (_input.WasPressed(GameAction.Jump)) ninja.Button_Jump_press();
+        if (_input.WasReleased(GameAction.Jump)) ninja.Button_Jump_release();
+        // Skills arrive with their own component; until then the message finds nobody and is dropped.
+        if (_input.WasPressed(GameAction.Dash)) ninja.GameObject.SendMessage("Button_Dash_press");
+        if (_input.WasPressed(GameAction.Throw)) ninja.GameObject.SendMessage("Button_Fi_press");
+        if (_input.WasPressed(GameAction.Transform)) ninja.GameObject.SendMessage("Button_Trans_press");
+        bool check = _input.IsDown(GameAction.Check);
+        if (check && !_check) ninja.GameObject.SendMessage("Button_Check_press");
+        if (!check && _check) ninja.GameObject.SendMessage("Button_Check_release");
+        _check = check;
+    }
+
+    private void ReleaseAll()
+    {
+        var ninja = NinjaMovScript;
+        if (ninja is null) return;
+        if (_left) ninja.Button_Left_release();
+        if (_right) ninja.Button_Right_release();
+        if (_check) ninja.GameObject.SendMessage("Button_Check_release");
+        _left = _right = _check = false;
+    }
+}
