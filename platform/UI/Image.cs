@@ -82,6 +82,8 @@ public sealed class Image : Widget
 
     protected internal override bool HitTest(Vector2 p) => HitTestFill ? FillContains(p) : Rect.Contains(p);
 
+    public override bool AnimatesProperty(string property) => property is "fill" or "sprite" || base.AnimatesProperty(property);
+
     public override bool SetAnimatedFloat(string property, float value)
     {
         if (property == "fill") { FillAmount = value; return true; }
