@@ -162,3 +162,36 @@ public sealed class LayoutAndHitTests
         Assert.Equal(0f, image.FillAmount);
     }
 }
+
+public sealed class FillGeometryTests
+{
+    public static TheoryData<float, int, bool, float> Slices => new()
+    {
+        // amount, origin, clockwise → share of the square's area shown (symmetric cases are exact)
+        { 0.125f, 0, true, 0.125f },
+        { 0.25f, 0, true, 0.25f },
+        { 0.5f, 1, false, 0.5f },
+        { 0.75f, 2, true, 0.75f },
+        { 0.875f, 3, false, 0.875f },
+        { 1f, 0, true, 1f },
+        { 0f, 0, true, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Slices))]
+    public void A_radial_outline_covers_its_share_of_a_square(float amount, int origin, bool clockwise, float share)
+    {
+        var r = new UIRect(10, 20, 100, 100);
+        Span<Vector2> pts = stackalloc Vector2[FillGeometry.MaxRadialPoints];
+        int n = FillGeometry.RadialPolygon(r, amount, origin, clockwise, pts);
+        float area = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var a = pts[i];
+            var b = pts[(i + 1) % n];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        Assert.Equal(share, MathF.Abs(area) * 0.5f / (100f * 100f), 3);
+        for (int i = 0; i < n; i++) Assert.True(r.Contains(pts[i]) || MathF.Abs(pts[i].X - r.XMax) < 1e-3f || MathF.Abs(pts[i].Y - r.YMax) < 1e-3f);
+    }
+}
