@@ -5,6 +5,28 @@ namespace Inkblade.Platform.UI;
 /// <summary>Outlines of partly filled images, for whoever draws them (the desktop) and for tests.</summary>
 public static class FillGeometry
 {
+    /// <summary>The shown part of a box for horizontal and vertical fills (the whole box for other methods).</summary>
+    public static UIRect LinearRect(UIRect r, FillMethod method, int origin, float amount)
+    {
+        amount = float.IsNaN(amount) ? 0f : Math.Clamp(amount, 0f, 1f);
+        switch (method)
+        {
+            case FillMethod.Horizontal:
+            {
+                float w = r.Width * amount;
+                return origin == 1 ? new UIRect(r.XMax - w, r.Y, w, r.Height) : new UIRect(r.X, r.Y, w, r.Height);
+            }
+            case FillMethod.Vertical:
+            {
+                // Canvas y runs down: "bottom" is the larger y.
+                float h = r.Height * amount;
+                return origin == 1 ? new UIRect(r.X, r.Y, r.Width, h) : new UIRect(r.X, r.YMax - h, r.Width, h);
+            }
+            default:
+                return r;
+        }
+    }
+
     /// <summary>Points an outline of a radial fill may need: the centre, two rays' ends and four corners.</summary>
     public const int MaxRadialPoints = 7;
 
