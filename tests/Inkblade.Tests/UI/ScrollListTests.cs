@@ -120,3 +120,35 @@ public sealed class ScrollListTests
         scene.Frame();
     }
 }
+
+public sealed class ScrollViewTests
+{
+    public static TheoryData<bool, bool, float, Vector2, Vector2> Drags => new()
+    {
+        // horizontal, vertical, radius, drag → content offset
+        { true, true, 0f, new Vector2(30, 40), new Vector2(30, 40) },
+        { true, true, 25f, new Vector2(30, 40), new Vector2(15, 20) },
+        { true, false, 0f, new Vector2(30, 40), new Vector2(30, 0) },
+        { false, true, 10f, new Vector2(30, -40), new Vector2(0, -10) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drags))]
+    public void The_content_follows_the_pointer_within_its_limits(bool horizontal, bool vertical, float radius, Vector2 drag, Vector2 expected)
+    {
+        var scene = new UITestScene();
+        var view = scene.Add<ScrollView>("Circle", 100, 100, 200, 200);
+        view.Horizontal = horizontal;
+        view.Vertical = vertical;
+        view.Radius = radius;
+        var knob = scene.Engine.CreateObject("Content", view.Transform);
+        knob.AddComponent<RectTransform>().SizeDelta = new Vector2(40, 40);
+        Vector2 ended = new(float.NaN);
+        view.DragEnded += o => ended = o;
+        scene.Frame();
+        scene.Drag(new Vector2(200, 200), new Vector2(200, 200) + drag, steps: 5);
+        Assert.Equal(expected.X, view.ContentOffset.X, 2);
+        Assert.Equal(expected.Y, view.ContentOffset.Y, 2);
+        Assert.Equal(view.ContentOffset, ended);
+    }
+}
