@@ -80,6 +80,9 @@ public sealed class FigureAnimationTests : IClassFixture<ShippedContent>
         new("linh-gac-kk", Soldier("linh-gac-kk"), "", Array.Empty<(string, EventArgument)>()),
         new("linh-gac-sung", Soldier("linh-gac-sung"), "LinhGacSungAnimation", new[] { ("Ban", EventArgument.None), ("nap", EventArgument.None) }),
         new("linh-gai", Soldier("linh-gai"), "", Array.Empty<(string, EventArgument)>()),
+        new("sniper", Soldier("sniper"), "Sniper", new[] { ("ReadyToFire", EventArgument.None), ("FireOneShot", EventArgument.None) }),
+        new("archer", Soldier("archer"), "BanTen", new[] { ("ReadyToFire", EventArgument.None), ("FireOneShot", EventArgument.None) }),
+        new("bomb-thrower", Soldier("bomb-thrower"), "LinhNemBomAnimator", new[] { ("Nem", EventArgument.None) }),
     };
 
     public static IEnumerable<object[]> FigureCases() => Figures.Select(f => new object[] { f });
@@ -348,5 +351,121 @@ public sealed class FigureAnimationTests : IClassFixture<ShippedContent>
             if (n.State != s.Expected) faults.Add($"round {round}: from {before}, {s.Name} shows {n.State}");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
+    }
+
+    // ---- soldiers, shooters, thrower ----------------------------------------------------------------
+
+    public static IEnumerable<object[]> Attackers()
+    {
+        // (controller, the relay call at the blow, other calls of the attack)
+        yield return new object[] { "linh-cam-kiem", "Chem", Array.Empty<string>() };
+        yield return new object[] { "linh-dash", "Chem", Array.Empty<string>() };
+        yield return new object[] { "linh-gac-kg", "Xien", Array.Empty<string>() };
+        yield return new object[] { "linh-gac-sung", "Ban", new[] { "nap" } };
+    }
+
+    [Theory]
+    [MemberData(nameof(Attackers))]
+    public void A_soldier_strikes_once_per_attack_and_stands_out_its_two_seconds(string controller, string blow, string[] others)
+    {
+        var s = new NinjaVisual(_content, controller, Soldier(controller));
+        Assert.Equal("walk", s.State);
+        s.Animator.SetBool("Follow", true);
+        s.Frames(3);
+        Assert.Equal("chase", s.State);
+        s.Animator.SetTrigger("Attack");
+        s.Frames(2);
+        Assert.Equal("attack", s.State);
+        s.Frames(10);
+        // the game stands the soldier for its attacking time (2 s) and moves it on after that
+        s.Frames(80);
+        Assert.NotEqual("chase", s.State);
+        Assert.Equal(new[] { blow }.Concat(others), s.Events.Calls);
+        s.Frames(15);
+        Assert.Equal("chase", s.State);
+        s.Animator.SetBool("Follow", false);
+        s.Frames(2);
+        Assert.Equal("walk", s.State);
+        s.Animator.SetTrigger("Die");
+        s.Frames(2);
+        Assert.Equal("die", s.State);
+        s.Animator.SetBool("Follow", true);
+        s.Animator.SetTrigger("Attack");
+        s.Frames(100);
+        Assert.Equal("die", s.State);
+        Assert.Equal(new[] { blow }.Concat(others), s.Events.Calls);
+    }
+
+    [Fact]
+    public void The_shield_soldier_follows_its_shield_and_wakes_with_it_raised()
+    {
+        var s = new NinjaVisual(_content, "linh-gai", Soldier("linh-gai"));
+        Assert.Equal("guard", s.State);
+        // spotted: the shield comes down, it stands a second, then charges
+        s.Animator.SetBool("Up", false);
+        s.Animator.SetTrigger("Action");
+        s.Animator.SetBool("Follow", true);
+        s.Frames(2);
+        Assert.Equal("lower", s.State);
+        s.Frames(40);
+        Assert.NotEqual("chase", s.State);
+        s.Frames(15);
+        Assert.Equal("chase", s.State);
+        // it killed the ninja: the shield goes up again
+        s.Animator.SetBool("Up", true);
+        s.Animator.SetTrigger("Action");
+        s.Animator.SetBool("Follow", false);
+        s.Frames(2);
+        Assert.Equal("raise", s.State);
+        s.Frames(70);
+        Assert.Equal("guard", s.State);
+        // asleep with the shield down, woken with "Up" set and no "Action"
+        s.Animator.SetBool("Up", false);
+        s.Frames(60);
+        Assert.Equal("walk", s.State);
+        s.Animator.ResetTrigger("Action");
+        s.Animator.SetBool("Up", true);
+        s.Frames(80);
+        Assert.Equal("guard", s.State);
+        s.Animator.SetBool("Died", true);
+        s.Animator.SetTrigger("Die");
+        s.Frames(2);
+        Assert.Equal("die", s.State);
+        s.Animator.SetBool("Up", false);
+        s.Frames(50);
+        Assert.Equal("die", s.State);
+    }
+
+    [Theory]
+    [InlineData("sniper")]
+    [InlineData("archer")]
+    public void A_shooter_readies_then_fires_once_per_shot(string controller)
+    {
+        var s = new NinjaVisual(_content, controller, Soldier(controller));
+        Assert.Equal("watch", s.State);
+        s.Animator.SetTrigger("ban");
+        s.Frames(100);
+        Assert.Equal("watch", s.State);
+        Assert.Equal(new[] { "ReadyToFire", "FireOneShot" }, s.Events.Calls);
+        s.Animator.SetTrigger("die");
+        s.Frames(2);
+        Assert.Equal("dead", s.State);
+        s.Animator.SetTrigger("ban");
+        s.Frames(100);
+        Assert.Equal("dead", s.State);
+        Assert.Equal(2, s.Events.Calls.Count);
+    }
+
+    [Fact]
+    public void The_bomb_thrower_releases_once_per_throw()
+    {
+        var s = new NinjaVisual(_content, "bomb-thrower", Soldier("bomb-thrower"));
+        s.Animator.SetTrigger("Nem");
+        s.Frames(60);
+        Assert.Equal("idle", s.State);
+        Assert.Equal(new[] { "Nem" }, s.Events.Calls);
+        s.Animator.SetTrigger("Die");
+        s.Frames(2);
+        Assert.Equal("die", s.State);
     }
 }
