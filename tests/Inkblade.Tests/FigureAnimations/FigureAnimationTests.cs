@@ -83,7 +83,38 @@ public sealed class FigureAnimationTests : IClassFixture<ShippedContent>
         new("sniper", Soldier("sniper"), "Sniper", new[] { ("ReadyToFire", EventArgument.None), ("FireOneShot", EventArgument.None) }),
         new("archer", Soldier("archer"), "BanTen", new[] { ("ReadyToFire", EventArgument.None), ("FireOneShot", EventArgument.None) }),
         new("bomb-thrower", Soldier("bomb-thrower"), "LinhNemBomAnimator", new[] { ("Nem", EventArgument.None) }),
+        new("flyer", new() { ["."] = new[] { "enemies/flyer/flyer", "enemies/flyer/flyer-hard", "enemies/flyer/flyer-boss" } }, "", Array.Empty<(string, EventArgument)>()),
+        new("bee-swarm", On("enemies/ong/swarm"), "", Array.Empty<(string, EventArgument)>()),
+        new("orochi", On("enemies/orochi/head"), "OrochiAnimation",
+            new[] { ("ChemFx", EventArgument.None), ("Xien", EventArgument.None), ("Roi", EventArgument.None), ("GoiQuai", EventArgument.None) }),
+        new("checkpoint", On("props/checkpoint-off"), "", Array.Empty<(string, EventArgument)>()),
+        new("boss-gate", new() { ["Bars"] = new[] { "props/boss-gate" } }, "CongBoss", new[] { ("Closed", EventArgument.None) }),
+        new("health-lump", On("items/health"), "", Array.Empty<(string, EventArgument)>()),
+        new("black-screen", new() { ["."] = Array.Empty<string>() }, "BlackScreen", new[] { ("okmen", EventArgument.None) }),
+        new("black-screen-lv1", new() { ["."] = Array.Empty<string>() }, "BlackScreen", new[] { ("okmenlv1", EventArgument.Int) }),
     };
+
+    /// <summary>Clips for LegacyAnimation on looping props, with a picture each is meant for.</summary>
+    public static IEnumerable<object[]> PropClips()
+    {
+        yield return new object[] { "coin-spin", "items/coin" };
+        yield return new object[] { "coin-big-spin", "items/coin-big" };
+        yield return new object[] { "pickup-twinkle", "items/diamond" };
+        yield return new object[] { "soul-float", "items/soul" };
+        yield return new object[] { "lantern-sway", "props/lantern" };
+        yield return new object[] { "portal-pulse", "props/portal" };
+    }
+
+    [Theory]
+    [MemberData(nameof(PropClips))]
+    public void Prop_clips_loop_on_their_own_object(string clip, string picture)
+    {
+        Assert.True(_content.Art.Has(picture), $"no picture {picture}");
+        var c = _content.Animations.GetClip(clip);
+        Assert.True(c.Loop && c.Length > 0, $"{clip} should loop");
+        Assert.All(c.Curves, curve => Assert.True(curve.Path.Length == 0 && !curve.NeedsName, $"{clip}: curve {curve.Property} on \"{curve.Path}\""));
+        Assert.Empty(c.Events);
+    }
 
     public static IEnumerable<object[]> FigureCases() => Figures.Select(f => new object[] { f });
 
@@ -210,6 +241,12 @@ public sealed class FigureAnimationTests : IClassFixture<ShippedContent>
         public void Nem() => Calls.Add("Nem");
         public void ReadyToFire() => Calls.Add("ReadyToFire");
         public void FireOneShot() => Calls.Add("FireOneShot");
+        public void ChemFx() => Calls.Add("ChemFx");
+        public void Roi() => Calls.Add("Roi");
+        public void GoiQuai() => Calls.Add("GoiQuai");
+        public void Closed() => Calls.Add("Closed");
+        public void okmen() => Calls.Add("okmen");
+        public void okmenlv1(int i) => Calls.Add($"okmenlv1 {i}");
     }
 
     public static IEnumerable<object[]> NinjaMoves()
@@ -467,5 +504,52 @@ public sealed class FigureAnimationTests : IClassFixture<ShippedContent>
         s.Animator.SetTrigger("Die");
         s.Frames(2);
         Assert.Equal("die", s.State);
+    }
+
+    [Fact]
+    public void The_boss_gate_reports_once_it_has_closed()
+    {
+        var g = new NinjaVisual(_content, "boss-gate", new() { ["Bars"] = new[] { "props/boss-gate" } });
+        var bars = g.Animator.GameObject.Transform.Find("Bars")!;
+        g.Animator.SetTrigger("Open");
+        g.Frames(60);
+        Assert.Equal("open", g.State);
+        Assert.True(bars.LocalPosition.Y > 3f, "the bars should be up");
+        g.Animator.SetTrigger("Close");
+        g.Frames(40);
+        Assert.Equal("shut", g.State);
+        Assert.Equal(0f, bars.LocalPosition.Y, 3);
+        Assert.Equal(new[] { "Closed" }, g.Events.Calls);
+    }
+
+    [Theory]
+    [InlineData("black-screen", new[] { "okmen" })]
+    [InlineData("black-screen-lv1", new[] { "okmenlv1 0", "okmenlv1 1" })]
+    public void The_fade_in_hands_over_at_its_end(string controller, string[] calls)
+    {
+        var b = new NinjaVisual(_content, controller, new() { ["."] = new[] { "props/crate" } });
+        var picture = b.Animator.GameObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(1f, picture.Color.A, 3);
+        b.Animator.SetTrigger("FadeIn");
+        b.Frames(20);
+        Assert.Empty(b.Events.Calls.Except(calls.Take(1)));
+        b.Frames(100);
+        Assert.Equal(calls, b.Events.Calls);
+        Assert.Equal(0f, picture.Color.A, 3);
+        b.Animator.SetTrigger("Hit");
+        b.Frames(60);
+        Assert.Equal(1f, picture.Color.A, 3);
+    }
+
+    [Fact]
+    public void The_checkpoint_unfurls_when_reached()
+    {
+        var c = new NinjaVisual(_content, "checkpoint", On("props/checkpoint-off"));
+        var picture = c.Animator.GameObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal("props/checkpoint-off", picture.Sprite);
+        c.Animator.SetTrigger("Hit");
+        c.Frames(40);
+        Assert.Equal("on", c.State);
+        Assert.Equal("props/checkpoint-on", picture.Sprite);
     }
 }
