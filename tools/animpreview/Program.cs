@@ -57,7 +57,7 @@ public static class Program
         SpriteRenderer? renderer = null;
         foreach (var child in path.Length == 0 ? new[] { "" } : path.Split(','))
         {
-            var drawn = child.Length == 0 ? holder : engine.CreateObject(child, holder.Transform);
+            var drawn = child.Length == 0 || child == "." ? holder : engine.CreateObject(child, holder.Transform);
             var r = drawn.Add(new SpriteRenderer { Sprite = sprite });
             renderer ??= r;
         }
@@ -65,22 +65,26 @@ public static class Program
         engine.Frame(0f);
         player.Play(clip);
 
-        var poses = new List<(float T, PartPose[] Poses, Color Tint)>();
+        var poses = new List<(float T, ArtAsset Asset, PartPose[] Poses, Color Tint)>();
         float dt = frames > 1 ? clip.Length / (clip.Loop ? frames : frames - 1) : 0f;
         for (int f = 0; f < frames; f++)
         {
-            var p = new PartPose[asset.Parts.Count];
             var posed = renderer!;
+            // a clip may change the picture (a corpse at the end of a death)
+            if (!art.TryGet(posed.Sprite, out var shown)) shown = asset;
+            var p = new PartPose[shown.Parts.Count];
             for (int k = 0; k < p.Length; k++)
-                if (!posed.TryGetPose(asset.Parts[k].Name, out p[k])) p[k] = PartPose.Identity;
-            poses.Add((f * dt, p, posed.Color));
-            if (f + 1 < frames) engine.Frame(dt);
+                if (!posed.TryGetPose(shown.Parts[k].Name, out p[k])) p[k] = PartPose.Identity;
+            poses.Add((f * dt, shown, p, posed.Color));
+            // the engine caps a frame's time, so long gaps are stepped in game-sized frames
+            if (f + 1 < frames)
+                for (float left = dt; left > 1e-6f; left -= 0.02f) engine.Frame(MathF.Min(0.02f, left));
         }
         foreach (var (level, message) in log.Entries) if (level != LogLevel.Info) Console.Error.WriteLine($"[{level}] {message}");
 
         // One box that holds every frame, so the figure's travel inside the clip shows.
         var box = ArtBounds.Empty;
-        foreach (var (_, p, _) in poses) box = box.Union(PosedBounds(asset, p));
+        foreach (var (_, a, p, _) in poses) box = box.Union(PosedBounds(a, p));
         float margin = 0.1f;
         int w = (int)MathF.Ceiling((box.Width + 2 * margin) * ppu), h = (int)MathF.Ceiling((box.Height + 2 * margin) * ppu);
         const int Super = 3;
@@ -91,7 +95,7 @@ public static class Program
             float ox = ((ghost ? 0 : f) * w) * Super + (margin - box.MinX) * ppu * Super;
             float oy = (margin + box.MaxY) * ppu * Super;
             float fade = ghost ? 0.25f + 0.75f * (f + 1) / poses.Count : 1f;
-            Draw(big, asset, poses[f].Poses, poses[f].Tint, ox, oy, ppu * Super, fade);
+            Draw(big, poses[f].Asset, poses[f].Poses, poses[f].Tint, ox, oy, ppu * Super, fade);
             big.Cross(ox, oy, 2 * Super);
         }
         big.Down(Super).SavePng(output);

@@ -80,7 +80,41 @@ public sealed class FigureAnimationTests : IClassFixture<ShippedContent>
         new("linh-gac-kk", Soldier("linh-gac-kk"), "", Array.Empty<(string, EventArgument)>()),
         new("linh-gac-sung", Soldier("linh-gac-sung"), "LinhGacSungAnimation", new[] { ("Ban", EventArgument.None), ("nap", EventArgument.None) }),
         new("linh-gai", Soldier("linh-gai"), "", Array.Empty<(string, EventArgument)>()),
+        new("sniper", Soldier("sniper"), "Sniper", new[] { ("ReadyToFire", EventArgument.None), ("FireOneShot", EventArgument.None) }),
+        new("archer", Soldier("archer"), "BanTen", new[] { ("ReadyToFire", EventArgument.None), ("FireOneShot", EventArgument.None) }),
+        new("bomb-thrower", Soldier("bomb-thrower"), "LinhNemBomAnimator", new[] { ("Nem", EventArgument.None) }),
+        new("flyer", new() { ["."] = new[] { "enemies/flyer/flyer", "enemies/flyer/flyer-hard", "enemies/flyer/flyer-boss" } }, "", Array.Empty<(string, EventArgument)>()),
+        new("bee-swarm", On("enemies/ong/swarm"), "", Array.Empty<(string, EventArgument)>()),
+        new("orochi", On("enemies/orochi/head"), "OrochiAnimation",
+            new[] { ("ChemFx", EventArgument.None), ("Xien", EventArgument.None), ("Roi", EventArgument.None), ("GoiQuai", EventArgument.None) }),
+        new("checkpoint", On("props/checkpoint-off"), "", Array.Empty<(string, EventArgument)>()),
+        new("boss-gate", new() { ["Bars"] = new[] { "props/boss-gate" } }, "CongBoss", new[] { ("Closed", EventArgument.None) }),
+        new("health-lump", On("items/health"), "", Array.Empty<(string, EventArgument)>()),
+        new("black-screen", new() { ["."] = Array.Empty<string>() }, "BlackScreen", new[] { ("okmen", EventArgument.None) }),
+        new("black-screen-lv1", new() { ["."] = Array.Empty<string>() }, "BlackScreen", new[] { ("okmenlv1", EventArgument.Int) }),
     };
+
+    /// <summary>Clips for LegacyAnimation on looping props, with a picture each is meant for.</summary>
+    public static IEnumerable<object[]> PropClips()
+    {
+        yield return new object[] { "coin-spin", "items/coin" };
+        yield return new object[] { "coin-big-spin", "items/coin-big" };
+        yield return new object[] { "pickup-twinkle", "items/diamond" };
+        yield return new object[] { "soul-float", "items/soul" };
+        yield return new object[] { "lantern-sway", "props/lantern" };
+        yield return new object[] { "portal-pulse", "props/portal" };
+    }
+
+    [Theory]
+    [MemberData(nameof(PropClips))]
+    public void Prop_clips_loop_on_their_own_object(string clip, string picture)
+    {
+        Assert.True(_content.Art.Has(picture), $"no picture {picture}");
+        var c = _content.Animations.GetClip(clip);
+        Assert.True(c.Loop && c.Length > 0, $"{clip} should loop");
+        Assert.All(c.Curves, curve => Assert.True(curve.Path.Length == 0 && !curve.NeedsName, $"{clip}: curve {curve.Property} on \"{curve.Path}\""));
+        Assert.Empty(c.Events);
+    }
 
     public static IEnumerable<object[]> FigureCases() => Figures.Select(f => new object[] { f });
 
@@ -207,6 +241,12 @@ public sealed class FigureAnimationTests : IClassFixture<ShippedContent>
         public void Nem() => Calls.Add("Nem");
         public void ReadyToFire() => Calls.Add("ReadyToFire");
         public void FireOneShot() => Calls.Add("FireOneShot");
+        public void ChemFx() => Calls.Add("ChemFx");
+        public void Roi() => Calls.Add("Roi");
+        public void GoiQuai() => Calls.Add("GoiQuai");
+        public void Closed() => Calls.Add("Closed");
+        public void okmen() => Calls.Add("okmen");
+        public void okmenlv1(int i) => Calls.Add($"okmenlv1 {i}");
     }
 
     public static IEnumerable<object[]> NinjaMoves()
@@ -348,5 +388,168 @@ public sealed class FigureAnimationTests : IClassFixture<ShippedContent>
             if (n.State != s.Expected) faults.Add($"round {round}: from {before}, {s.Name} shows {n.State}");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
+    }
+
+    // ---- soldiers, shooters, thrower ----------------------------------------------------------------
+
+    public static IEnumerable<object[]> Attackers()
+    {
+        // (controller, the relay call at the blow, other calls of the attack)
+        yield return new object[] { "linh-cam-kiem", "Chem", Array.Empty<string>() };
+        yield return new object[] { "linh-dash", "Chem", Array.Empty<string>() };
+        yield return new object[] { "linh-gac-kg", "Xien", Array.Empty<string>() };
+        yield return new object[] { "linh-gac-sung", "Ban", new[] { "nap" } };
+    }
+
+    [Theory]
+    [MemberData(nameof(Attackers))]
+    public void A_soldier_strikes_once_per_attack_and_stands_out_its_two_seconds(string controller, string blow, string[] others)
+    {
+        var s = new NinjaVisual(_content, controller, Soldier(controller));
+        Assert.Equal("walk", s.State);
+        s.Animator.SetBool("Follow", true);
+        s.Frames(3);
+        Assert.Equal("chase", s.State);
+        s.Animator.SetTrigger("Attack");
+        s.Frames(2);
+        Assert.Equal("attack", s.State);
+        s.Frames(10);
+        // the game stands the soldier for its attacking time (2 s) and moves it on after that
+        s.Frames(80);
+        Assert.NotEqual("chase", s.State);
+        Assert.Equal(new[] { blow }.Concat(others), s.Events.Calls);
+        s.Frames(15);
+        Assert.Equal("chase", s.State);
+        s.Animator.SetBool("Follow", false);
+        s.Frames(2);
+        Assert.Equal("walk", s.State);
+        s.Animator.SetTrigger("Die");
+        s.Frames(2);
+        Assert.Equal("die", s.State);
+        s.Animator.SetBool("Follow", true);
+        s.Animator.SetTrigger("Attack");
+        s.Frames(100);
+        Assert.Equal("die", s.State);
+        Assert.Equal(new[] { blow }.Concat(others), s.Events.Calls);
+    }
+
+    [Fact]
+    public void The_shield_soldier_follows_its_shield_and_wakes_with_it_raised()
+    {
+        var s = new NinjaVisual(_content, "linh-gai", Soldier("linh-gai"));
+        Assert.Equal("guard", s.State);
+        // spotted: the shield comes down, it stands a second, then charges
+        s.Animator.SetBool("Up", false);
+        s.Animator.SetTrigger("Action");
+        s.Animator.SetBool("Follow", true);
+        s.Frames(2);
+        Assert.Equal("lower", s.State);
+        s.Frames(40);
+        Assert.NotEqual("chase", s.State);
+        s.Frames(15);
+        Assert.Equal("chase", s.State);
+        // it killed the ninja: the shield goes up again
+        s.Animator.SetBool("Up", true);
+        s.Animator.SetTrigger("Action");
+        s.Animator.SetBool("Follow", false);
+        s.Frames(2);
+        Assert.Equal("raise", s.State);
+        s.Frames(70);
+        Assert.Equal("guard", s.State);
+        // asleep with the shield down, woken with "Up" set and no "Action"
+        s.Animator.SetBool("Up", false);
+        s.Frames(60);
+        Assert.Equal("walk", s.State);
+        s.Animator.ResetTrigger("Action");
+        s.Animator.SetBool("Up", true);
+        s.Frames(80);
+        Assert.Equal("guard", s.State);
+        s.Animator.SetBool("Died", true);
+        s.Animator.SetTrigger("Die");
+        s.Frames(2);
+        Assert.Equal("die", s.State);
+        s.Animator.SetBool("Up", false);
+        s.Frames(50);
+        Assert.Equal("die", s.State);
+    }
+
+    [Theory]
+    [InlineData("sniper")]
+    [InlineData("archer")]
+    public void A_shooter_readies_then_fires_once_per_shot(string controller)
+    {
+        var s = new NinjaVisual(_content, controller, Soldier(controller));
+        Assert.Equal("watch", s.State);
+        s.Animator.SetTrigger("ban");
+        s.Frames(100);
+        Assert.Equal("watch", s.State);
+        Assert.Equal(new[] { "ReadyToFire", "FireOneShot" }, s.Events.Calls);
+        s.Animator.SetTrigger("die");
+        s.Frames(2);
+        Assert.Equal("dead", s.State);
+        s.Animator.SetTrigger("ban");
+        s.Frames(100);
+        Assert.Equal("dead", s.State);
+        Assert.Equal(2, s.Events.Calls.Count);
+    }
+
+    [Fact]
+    public void The_bomb_thrower_releases_once_per_throw()
+    {
+        var s = new NinjaVisual(_content, "bomb-thrower", Soldier("bomb-thrower"));
+        s.Animator.SetTrigger("Nem");
+        s.Frames(60);
+        Assert.Equal("idle", s.State);
+        Assert.Equal(new[] { "Nem" }, s.Events.Calls);
+        s.Animator.SetTrigger("Die");
+        s.Frames(2);
+        Assert.Equal("die", s.State);
+    }
+
+    [Fact]
+    public void The_boss_gate_reports_once_it_has_closed()
+    {
+        var g = new NinjaVisual(_content, "boss-gate", new() { ["Bars"] = new[] { "props/boss-gate" } });
+        var bars = g.Animator.GameObject.Transform.Find("Bars")!;
+        g.Animator.SetTrigger("Open");
+        g.Frames(60);
+        Assert.Equal("open", g.State);
+        Assert.True(bars.LocalPosition.Y > 3f, "the bars should be up");
+        g.Animator.SetTrigger("Close");
+        g.Frames(40);
+        Assert.Equal("shut", g.State);
+        Assert.Equal(0f, bars.LocalPosition.Y, 3);
+        Assert.Equal(new[] { "Closed" }, g.Events.Calls);
+    }
+
+    [Theory]
+    [InlineData("black-screen", new[] { "okmen" })]
+    [InlineData("black-screen-lv1", new[] { "okmenlv1 0", "okmenlv1 1" })]
+    public void The_fade_in_hands_over_at_its_end(string controller, string[] calls)
+    {
+        var b = new NinjaVisual(_content, controller, new() { ["."] = new[] { "props/crate" } });
+        var picture = b.Animator.GameObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(1f, picture.Color.A, 3);
+        b.Animator.SetTrigger("FadeIn");
+        b.Frames(20);
+        Assert.Empty(b.Events.Calls.Except(calls.Take(1)));
+        b.Frames(100);
+        Assert.Equal(calls, b.Events.Calls);
+        Assert.Equal(0f, picture.Color.A, 3);
+        b.Animator.SetTrigger("Hit");
+        b.Frames(60);
+        Assert.Equal(1f, picture.Color.A, 3);
+    }
+
+    [Fact]
+    public void The_checkpoint_unfurls_when_reached()
+    {
+        var c = new NinjaVisual(_content, "checkpoint", On("props/checkpoint-off"));
+        var picture = c.Animator.GameObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal("props/checkpoint-off", picture.Sprite);
+        c.Animator.SetTrigger("Hit");
+        c.Frames(40);
+        Assert.Equal("on", c.State);
+        Assert.Equal("props/checkpoint-on", picture.Sprite);
     }
 }

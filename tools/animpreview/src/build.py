@@ -3,6 +3,10 @@
     python3 tools/animpreview/src/build.py
 """
 import ninja_anim
+import soldiers_anim
+import others_anim
 
 if __name__ == "__main__":
     ninja_anim.build()
+    soldiers_anim.build()
+    others_anim.build()

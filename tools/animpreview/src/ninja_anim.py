@@ -342,8 +342,8 @@ def ghost_clips():
     # the after-image appears at the ninja's place and fades as the dash runs on
     hidden = raw_clip("ninja-ghost-hidden", 0, False, [(".", "alpha", None, [(0, 0)])])
     show = raw_clip("ninja-ghost-show", 0.35, False, [
+        # only the alpha: ShowGhost mirrors the ghost by its x scale
         (".", "alpha", None, eased("alpha", [(0, 0.7, "out"), (0.35, 0.0, "linear")])),
-        (".", "scalex", None, eased("x", [(0, 1.0, "out"), (0.35, 1.08, "linear")], 3)),
     ])
     return [hidden, show]
 

@@ -229,6 +229,18 @@ def _thin(keys, tol):
     return out
 
 
+def event_lines(length, events):
+    """Event lines; one meant for a clip's very end is put a hundredth of a second before it. The
+    play head's passes are counted as single floats, which reach 1 while the time in doubles is
+    still a hair short of the end, so a transition at the end can leave before that event fires."""
+    out = []
+    for t, method, *arg in events:
+        if t > length - 0.01:
+            t = max(0.0, length - 0.01)
+        out.append(f"event {fmt(t)} {method}" + (f" {arg[0]} {arg[1]}" if arg else ""))
+    return out
+
+
 def fmt(v):
     s = f"{v:.4f}".rstrip("0").rstrip(".")
     return "0" if s in ("-0", "") else s
@@ -249,8 +261,7 @@ def write_clip(rig, clip, paths, rate=60.0, out=None):
             world["sx:" + p] = 1.0 + local["sx:" + p][0]
         samples.append((t, world))
     lines = [f"clip {clip.name} length {fmt(clip.length)} {'loop' if clip.loop else 'once'}"]
-    for t, method, *arg in clip.events:
-        lines.append(f"event {fmt(t)} {method}" + (f" {arg[0]} {arg[1]}" if arg else ""))
+    lines += event_lines(clip.length, clip.events)
     for path in paths:
         for part in sorted(rig.parts):
             rkeys = [(t, w[part][0]) for t, w in samples]
@@ -275,8 +286,7 @@ def write_clip(rig, clip, paths, rate=60.0, out=None):
 def raw_clip(name, length, loop, curves, events=()):
     """A clip without a rig: curves as (path, property, name or None, [(t, value)])."""
     lines = [f"clip {name} length {fmt(length)} {'loop' if loop else 'once'}"]
-    for t, method, *arg in events:
-        lines.append(f"event {fmt(t)} {method}" + (f" {arg[0]} {arg[1]}" if arg else ""))
+    lines += event_lines(length, events)
     for path, prop, pname, keys in curves:
         lines.append(f"curve {path} {prop}" + (f" {pname}" if pname else ""))
         for t, v in keys:
