@@ -512,13 +512,28 @@ internal sealed class SceneBuilder
             result = o?.Transform;
             return o is not null;
         }
-        if ((typeof(Component).IsAssignableFrom(t) || t.IsInterface) && v is RefValue cr && !IsListType(t))
+        if ((typeof(Component).IsAssignableFrom(t) || t.IsInterface) && v is RefValue or TemplateValue && !IsListType(t))
         {
-            var o = ResolveObject(place, cr);
+            // "ref Level/Ragdoll:XacChetChay" names the component; plain "ref Level/Ragdoll" takes the first of the field's type.
+            string path = v is RefValue rv ? rv.Path : ((TemplateValue)v).Name;
+            Type want = t;
+            int colon = path.LastIndexOf(':');
+            if (colon > 0)
+            {
+                var typeName = path[(colon + 1)..];
+                path = path[..colon];
+                var named = _lib.Components.Find(typeName, out var problem);
+                if (named is null) { Error(place, v, problem!); return false; }
+                if (!t.IsAssignableFrom(named)) { Error(place, v, $"{typeName} is not a {t.Name}, which this field holds"); return false; }
+                want = named;
+            }
+            GameObject? o = v is RefValue r0
+                ? ResolveObject(place, colon > 0 ? new RefValue { Path = path, Line = r0.Line, Column = r0.Column } : r0)
+                : Prefab(path, place.File, v.Line, v.Column, place.Owner.Path, place.Field);
             if (o is null) return false;
             foreach (var comp in o.Components)
-                if (t.IsInstanceOfType(comp)) { result = comp; return true; }
-            Error(place, v, $"'{o.Path}' has no {t.Name}");
+                if (want.IsInstanceOfType(comp)) { result = comp; return true; }
+            Error(place, v, $"'{o.Path}' has no {want.Name}");
             return false;
         }
         if (t.IsArray && t.GetArrayRank() == 1)
