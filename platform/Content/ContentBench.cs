@@ -17,17 +17,15 @@ public readonly record struct LevelLoadTiming(double FirstLoadMs, double RepeatL
 public static class ContentBench
 {
     /// <summary>
-    /// Loads <paramref name="scene"/> from <paramref name="contentDir"/> through the scene manager into a
-    /// fresh engine, then <paramref name="repeats"/> more times. Null when the scene does not load.
+    /// Loads <paramref name="scene"/> from <paramref name="contentDir"/> through the scene manager: once
+    /// to warm the loader's code, then into a fresh library and engine (the timed first load: reading,
+    /// parsing, building, waking), then <paramref name="repeats"/> more times. Null when it does not load.
     /// </summary>
     public static LevelLoadTiming? LevelLoad(string contentDir, string scene, int repeats = 10, Assets? assets = null)
     {
-        var log = new MemoryLog();
-        var lib = ContentLibrary.Load(contentDir, log, null, assets);
-        var source = new ContentSceneSource(lib);
-        var engine = new Engine(new EngineOptions { Log = log, Scenes = source });
+        if (Load(contentDir, scene, assets, out _) is null) return null;
         var sw = Stopwatch.StartNew();
-        if (!engine.Scenes.LoadNow(scene)) return null;
+        var engine = Load(contentDir, scene, assets, out _)!;
         double first = sw.Elapsed.TotalMilliseconds;
         int objects = engine.Objects.Count;
         var times = new double[Math.Max(1, repeats)];
@@ -39,6 +37,15 @@ public static class ContentBench
         }
         Array.Sort(times);
         return new LevelLoadTiming(first, times[times.Length / 2], objects);
+    }
+
+    private static Engine? Load(string contentDir, string scene, Assets? assets, out ContentSceneSource source)
+    {
+        var log = new MemoryLog();
+        var lib = ContentLibrary.Load(contentDir, log, null, assets);
+        source = new ContentSceneSource(lib);
+        var engine = new Engine(new EngineOptions { Log = log, Scenes = source });
+        return engine.Scenes.LoadNow(scene) ? engine : null;
     }
 
     /// <summary>The figure the benchmark reports as level_load_ms: the first load of the scene.</summary>
