@@ -10,7 +10,7 @@ public static class BenchRunner
         var figures = new List<(string Name, double Value, string Unit)>();
         CoreBench.Run(figures);
         PhysicsBench.Run(figures);
-        var level = Platform.Content.ContentBench.SyntheticLevelLoad(objects: 400);
+        var level = Inkblade.Platform.Content.ContentBench.SyntheticLevelLoad(objects: 400);
         figures.Add(("level_load_ms", level.FirstLoadMs, "ms"));
         figures.Add(("level_reload_ms", level.RepeatLoadMedianMs, "ms"));
         figures.Add(("level_load_objects", level.Objects, "objects"));
