@@ -28,8 +28,7 @@ public sealed class FormatDocTests
     {
         var doc = File.ReadAllText(RepoFile("content/docs/format.md")).Replace("\r\n", "\n", StringComparison.Ordinal);
         using var folder = new ContentFolder(
-            ("project.txt", File.ReadAllText(RepoFile("content/project.txt")).Replace("scenes: []", "scenes: [Truc1]", StringComparison.Ordinal)
-                .Replace("first: FirstScene", "first: Truc1", StringComparison.Ordinal).Replace("menu: Select", "menu: Truc1", StringComparison.Ordinal)),
+            ("project.txt", File.ReadAllText(RepoFile("content/project.txt")).Replace("scenes: []", "scenes: [Truc1]", StringComparison.Ordinal)),
             ("scenes/Truc1.scene", Block(doc, "## A first level")),
             ("templates/basics.tpl", "template Ninja\n  tag: Player\n  layer: Player\n  Rigidbody\n  NinjaMovementScript\ntemplate Coin\n  tag: Money\n"),
             ("art/bamboo/ground.art", ""));
@@ -52,7 +51,6 @@ public sealed class FormatDocTests
         var project = ProjectSettings.Parse("project.txt", File.ReadAllText(RepoFile("content/project.txt")));
         Assert.Empty(project.Errors);
         Assert.Equal((8, 17, 2), (project.LayerIndex("Player"), project.LayerIndex("PlayerTransformed"), project.LayerIndex("IgnoreRaycast")));
-        Assert.Equal("Select", project.MenuScene);
     }
 
     /// <summary>Standard kinds, with pictures checked by name only (the example's picture file is empty).</summary>

@@ -67,6 +67,13 @@ public sealed class ValidatorTests
         Assert.All(errors, e => Assert.Equal("project.txt", e.File));
     }
 
+    [Fact]
+    public void The_shipped_content_folder_is_valid()
+    {
+        var errors = ContentValidator.Validate(Desktop.GameProcess.ContentDir());
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]
