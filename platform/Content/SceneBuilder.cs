@@ -145,12 +145,12 @@ internal sealed class SceneBuilder
         {
             if (d.IsTemplate) { _expanding.Add(d.Name); pushed++; }
         }
-        // Lines written in a template look up names in this copy first; lines of the instance itself in the scope around it.
+        // Lines written in a template, or under a placed template, look up names in this copy first, then around it.
         Scope? own = null;
         foreach (var d in chain)
         {
             if (d.IsTemplate) own ??= new Scope(obj, outer, d.Name);
-            Apply(d, obj, d.IsTemplate ? own : outer, asTemplate);
+            Apply(d, obj, own ?? outer, asTemplate);
         }
         _expanding.RemoveRange(_expanding.Count - pushed, pushed);
         return obj;
