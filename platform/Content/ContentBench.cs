@@ -122,7 +122,7 @@ public static class ContentBench
 public enum BenchMode { Idle, Patrol, Chase }
 
 /// <summary>A component with the usual kinds of designer fields, only for the generated bench level.</summary>
-internal sealed class BenchProbe : Component
+public sealed class BenchProbe : Component
 {
     public float speed;
     public BenchMode mode;

@@ -85,3 +85,18 @@ public sealed class ValidatorTests
         Assert.Equal(exit, GameRunner.Run(options));
     }
 }
+
+public sealed class ComponentRegistryTests
+{
+    [Fact]
+    public void Every_component_of_the_game_and_the_platform_is_written_by_its_own_class_name()
+    {
+        var registry = ComponentRegistry.FromAssemblies(new[] { typeof(Inkblade.Platform.Core.Component).Assembly, typeof(Inkblade.Game.Boot.GameSetup).Assembly });
+        Assert.Empty(registry.Duplicates);
+        Assert.NotNull(registry.Find("NinjaMovementScript", out _));
+        Assert.NotNull(registry.Find("Rigidbody", out _));
+        Assert.NotNull(registry.Find("Inkblade.Platform.Physics.BoxCollider", out _));
+        Assert.Null(registry.Find("Collider", out var problem)); // abstract: not placeable
+        Assert.Contains("Collider is a general kind and cannot be placed itself: use one of BoxCollider, CapsuleCollider, CircleCollider", problem, StringComparison.Ordinal);
+    }
+}
