@@ -141,9 +141,7 @@ public sealed class ComponentRegistry
             problem = $"{name} is a general kind and cannot be placed itself: use one of {string.Join(", ", kinds)}";
             return null;
         }
-        string? near = null;
-        foreach (var key in _bySimpleName.Keys)
-            if (string.Equals(key, name, StringComparison.OrdinalIgnoreCase)) near = key;
+        string? near = NearNames.Find(name, _bySimpleName.Keys);
         problem = near is null ? $"unknown component type {name}" : $"unknown component type {name} (did you mean {near}?)";
         return null;
     }

@@ -190,9 +190,7 @@ public sealed class ContentLibrary
 
     internal string? NearTemplateName(string name)
     {
-        foreach (var key in _templates.Keys)
-            if (string.Equals(key, name, StringComparison.OrdinalIgnoreCase)) return key;
-        return null;
+        return NearNames.Find(name, _templates.Keys);
     }
 
     /// <summary>The scene's parsed file, read on first use and kept.</summary>

@@ -61,14 +61,13 @@ internal static class Members
         return d;
     });
 
-    /// <summary>The member named exactly; else null with a hint naming a member that differs only in letter case.</summary>
+    /// <summary>The member named exactly; else null with a hint naming the member most likely meant.</summary>
     public static MemberSlot? Find(Type type, string name, out string? nearName)
     {
         nearName = null;
         var members = Of(type);
         if (members.TryGetValue(name, out var slot)) return slot;
-        foreach (var key in members.Keys)
-            if (string.Equals(key, name, StringComparison.OrdinalIgnoreCase)) { nearName = key; break; }
+        nearName = NearNames.Find(name, members.Keys);
         return null;
     }
 }

@@ -27,8 +27,20 @@ public sealed class BrokenContentTests
         new("unknown field", """
             object A
               FxProbe
-                speeed: 1
-            """, null, Scene, 3, "A", "FxProbe.speeed", "FxProbe has no field speeed"),
+                sped: 1
+            """, null, Scene, 3, "A", "FxProbe.sped", "FxProbe has no field sped (did you mean speed?)"),
+        new("unknown field with nothing near", """
+            object A
+              FxProbe
+                whatever: 1
+            """, null, Scene, 3, "A", "FxProbe.whatever", "FxProbe has no field whatever"),
+        new("mistyped template", """
+            object E1 from Enemmy
+            """, "template Enemy\n", Scene, 1, "E1", "", "missing template Enemmy (did you mean Enemy?)"),
+        new("mistyped component", """
+            object A
+              FxProbbe
+            """, null, Scene, 2, "A", "FxProbbe", "unknown component type FxProbbe (did you mean FxProbe?)"),
         new("field in the wrong case", """
             object A
               FxProbe
