@@ -123,6 +123,25 @@ public sealed class SceneFormatTests
     }
 
     [Fact]
+    public void A_component_written_disabled_wakes_but_is_not_enabled_and_an_inactive_object_does_not_wake()
+    {
+        using var folder = new ContentFolder(("scenes/Level.scene", """
+            object A
+              FxCounter
+                Enabled: false
+            object B
+              active: false
+              FxCounter
+            """));
+        var (engine, source) = folder.Engine();
+        var wakes = new WakeCount();
+        engine.SetService(wakes);
+        Assert.True(engine.Scenes.LoadNow("Level"));
+        Assert.False(engine.Find("A")!.GetComponent<FxCounter>()!.Enabled);
+        Assert.Equal((1, 0), (wakes.Awake, wakes.Enable));
+    }
+
+    [Fact]
     public void Platform_components_are_found_by_class_name()
     {
         using var folder = new ContentFolder(("scenes/Level.scene", """
