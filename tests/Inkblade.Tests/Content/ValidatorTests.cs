@@ -86,6 +86,26 @@ public sealed class ValidatorTests
     }
 }
 
+public sealed class HeadlessContentTests
+{
+    [Theory]
+    [InlineData("Level", 0)]
+    [InlineData("level", 0)]
+    [InlineData("Broken", 1)]
+    public void The_headless_runner_plays_a_content_scene_and_fails_with_the_error_of_a_broken_one(string scene, int exit)
+    {
+        using var folder = new ContentFolder(
+            ("scenes/Menu.scene", "object Root\n"),
+            ("scenes/Level.scene", "object Root\n  FxCounter\n"),
+            ("scenes/Broken.scene", "object Root\n  FxCounter\n    hits: lots\n"));
+        using var data = new Storage.TempDirectory();
+        var options = new Options { Headless = true, Frames = 5, Scene = scene, ContentDir = folder.Dir, DataDir = data.Path };
+        Assert.Equal(exit, GameRunner.Run(options));
+        var log = File.ReadAllText(Path.Combine(data.Path, "logs", "inkblade-headless.log"));
+        if (exit != 0) Assert.Contains("scenes/Broken.scene:3: object 'Root' field 'FxCounter.hits': expected a whole number, not the word lots", log, StringComparison.Ordinal);
+    }
+}
+
 public sealed class ComponentRegistryTests
 {
     [Fact]
