@@ -28,7 +28,7 @@ public sealed class FormatDocTests
     {
         var doc = File.ReadAllText(RepoFile("content/docs/format.md")).Replace("\r\n", "\n", StringComparison.Ordinal);
         using var folder = new ContentFolder(
-            ("project.txt", File.ReadAllText(RepoFile("content/project.txt")).Replace("scenes: []", "scenes: [Truc1]", StringComparison.Ordinal)),
+            ("project.txt", "scenes: [Truc1]\nmenu: Truc1\ntags: [Player, Cam, KillZone, Money]\nlayers:\n  0: Default\n  8: Player\n"),
             ("scenes/Truc1.scene", Block(doc, "## A first level")),
             ("templates/basics.tpl", "template Ninja\n  tag: Player\n  layer: Player\n  Rigidbody\n  NinjaMovementScript\ntemplate Coin\n  tag: Money\n"),
             ("art/bamboo/ground.art", ""));
