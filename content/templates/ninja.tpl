@@ -12,7 +12,8 @@ template Ninja
   Rigidbody
     Mass: 1
     LinearDrag: 1.5
-    AngularDrag: 3
+    AngularDrag: 20
+    Inertia: 5
     GravityScale: 3
     SleepMode: NeverSleep
   NinjaMovementScript
