@@ -194,7 +194,10 @@ internal sealed class SceneBuilder
     {
         ReportFile(entry.Decl.File);
         if (entry.Problem is not null && _templateProblemsReported.Add(entry.Decl.Name))
-            Error(entry.Decl.File, entry.Decl.Line.Number, entry.Decl.Line.Column, entry.Decl.Name, "", entry.Problem);
+        {
+            var at = entry.ProblemAt ?? entry.Decl;
+            Error(at.File, at.Line.Number, at.Line.Column, entry.Decl.Name, "", entry.Problem);
+        }
     }
 
     private void Apply(ObjectDecl decl, GameObject obj, Scope? scope, bool asTemplate)

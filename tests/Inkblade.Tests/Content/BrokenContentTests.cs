@@ -211,6 +211,17 @@ public sealed class BrokenContentTests
             object A
               colour: #ffffff
             """, null, Scene, 2, "A", "colour", "unknown object setting 'colour'"),
+        new("template declared twice", """
+            object C from Coin
+            """, """
+            template Coin
+            template Coin
+            """, Tpl, 2, "Coin", "", "template Coin is declared twice: templates/units.tpl:1 and templates/units.tpl:2"),
+        new("inconsistent indentation", """
+            object A
+                object B
+              object C
+            """, null, Scene, 3, "", "", "inconsistent indentation: 2 spaces here, 4 on the lines above"),
         new("tab in the indentation", "object A\n\tFxProbe\n", null, Scene, 2, "", "", "tab in the indentation"),
         new("unterminated text", """
             object A
