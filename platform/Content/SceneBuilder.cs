@@ -365,8 +365,7 @@ internal sealed class SceneBuilder
         var slot = Members.Find(comp.GetType(), f.Name, out var near);
         if (slot is null)
         {
-            string hint = near is null ? "" : $" (did you mean {near}?)";
-            Error(file, f.Line.Number, f.Line.Column, obj.Path, label, $"{cd.TypeName} has no field {f.Name}{hint}");
+            Error(file, f.Line.Number, f.Line.Column, obj.Path, label, $"{cd.TypeName} has no field {f.Name}{Members.Hint(comp.GetType(), near)}");
             return;
         }
         if (!slot.Writable)
@@ -608,8 +607,7 @@ internal sealed class SceneBuilder
             var inner = place with { Field = label };
             if (slot is null || !slot.Writable)
             {
-                string hint = near is null ? "" : $" (did you mean {near}?)";
-                Error(inner, f.Value, slot is null ? $"{t.Name} has no field {f.Name}{hint}" : $"{f.Name} cannot be set (it is read-only)");
+                Error(inner, f.Value, slot is null ? $"{t.Name} has no field {f.Name}{Members.Hint(t, near)}" : $"{f.Name} cannot be set (it is read-only)");
                 ok = false;
                 continue;
             }

@@ -33,7 +33,7 @@ public sealed class BrokenContentTests
             object A
               FxProbe
                 whatever: 1
-            """, null, Scene, 3, "A", "FxProbe.whatever", "FxProbe has no field whatever"),
+            """, null, Scene, 3, "A", "FxProbe.whatever", "FxProbe has no field whatever (its fields: anchor, Awakened, clip, count, counter, dir, drop, Enabled, flag,"),
         new("mistyped template", """
             object E1 from Enemmy
             """, "template Enemy\n", Scene, 1, "E1", "", "missing template Enemmy (did you mean Enemy?)"),
