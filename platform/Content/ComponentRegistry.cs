@@ -4,7 +4,7 @@ using Inkblade.Platform.Core;
 namespace Inkblade.Platform.Content;
 
 /// <summary>
-/// Every concrete component type of the platform and the game, by simple class name, built once.
+/// Every public concrete component type of the platform and the game, by simple class name, built once.
 /// Two types with one simple name are reported and must then be written with their full name.
 /// </summary>
 public sealed class ComponentRegistry
@@ -15,6 +15,7 @@ public sealed class ComponentRegistry
     private readonly Dictionary<string, Type> _byFullName = new(StringComparer.Ordinal);
     private readonly List<string> _duplicates = new();
     private readonly List<Type> _providers = new();
+    private readonly Dictionary<string, Type> _abstract = new(StringComparer.Ordinal);
 
     /// <summary>Built on first use from the platform and every loaded assembly that uses it.</summary>
     public static ComponentRegistry Default => LazyDefault.Value;
@@ -101,7 +102,9 @@ public sealed class ComponentRegistry
             if (t is not null && !t.IsAbstract && !t.IsInterface && typeof(IAssetKindProvider).IsAssignableFrom(t)
                 && t.GetConstructor(Type.EmptyTypes) is not null)
                 _providers.Add(t);
-            if (t is null || t.IsAbstract || t.IsGenericTypeDefinition || !typeof(Component).IsAssignableFrom(t)) continue;
+            if (t is not null && t.IsVisible && t.IsAbstract && typeof(Component).IsAssignableFrom(t)) _abstract.TryAdd(t.Name, t);
+            // Only public types: private helpers of tools and benchmarks are no content.
+            if (t is null || !t.IsVisible || t.IsAbstract || t.IsGenericTypeDefinition || !typeof(Component).IsAssignableFrom(t)) continue;
             if (t.GetConstructor(Type.EmptyTypes) is null) continue;
             var full = t.FullName ?? t.Name;
             if (!_byFullName.TryAdd(full, t)) continue;
@@ -129,9 +132,16 @@ public sealed class ComponentRegistry
             problem = $"the component name {name} is ambiguous: write one of {string.Join(", ", names)}";
             return null;
         }
-        string? near = null;
-        foreach (var key in _bySimpleName.Keys)
-            if (string.Equals(key, name, StringComparison.OrdinalIgnoreCase)) near = key;
+        if (_abstract.TryGetValue(name, out var general))
+        {
+            var kinds = new List<string>();
+            foreach (var x in _byFullName.Values)
+                if (general.IsAssignableFrom(x) && _bySimpleName.ContainsKey(x.Name)) kinds.Add(x.Name);
+            kinds.Sort(StringComparer.Ordinal);
+            problem = $"{name} is a general kind and cannot be placed itself: use one of {string.Join(", ", kinds)}";
+            return null;
+        }
+        string? near = NearNames.Find(name, _bySimpleName.Keys);
         problem = near is null ? $"unknown component type {name}" : $"unknown component type {name} (did you mean {near}?)";
         return null;
     }

@@ -8,25 +8,28 @@ using Inkblade.Platform.Services;
 namespace Inkblade.Platform.Content;
 
 /// <summary>How long a level takes to load.</summary>
-/// <param name="FirstLoadMs">The first load: reading and parsing the scene and its templates, building, waking.</param>
-/// <param name="RepeatLoadMedianMs">Median of later loads of the same scene (files already parsed).</param>
+/// <param name="LibraryMs">Reading the content folder once: project file, templates, the asset libraries (sounds are synthesised here).</param>
+/// <param name="FirstLoadMs">The first load of the scene: parsing its file, building every object, waking them.</param>
+/// <param name="RepeatLoadMedianMs">Median of later loads of the same scene (file already parsed).</param>
 /// <param name="Objects">Objects in the loaded scene.</param>
-public readonly record struct LevelLoadTiming(double FirstLoadMs, double RepeatLoadMedianMs, int Objects);
+public readonly record struct LevelLoadTiming(double LibraryMs, double FirstLoadMs, double RepeatLoadMedianMs, int Objects);
 
 /// <summary>Level load timing for the benchmark mode.</summary>
 public static class ContentBench
 {
     /// <summary>
-    /// Loads <paramref name="scene"/> from <paramref name="contentDir"/> through the scene manager into a
-    /// fresh engine, then <paramref name="repeats"/> more times. Null when the scene does not load.
+    /// Loads <paramref name="scene"/> from <paramref name="contentDir"/> through the scene manager: once
+    /// to warm the code, then a fresh library (timed) and the scene into a fresh engine (timed: parsing,
+    /// building, waking), then <paramref name="repeats"/> more times. Null when it does not load.
     /// </summary>
     public static LevelLoadTiming? LevelLoad(string contentDir, string scene, int repeats = 10, Assets? assets = null)
     {
-        var log = new MemoryLog();
-        var lib = ContentLibrary.Load(contentDir, log, null, assets);
-        var source = new ContentSceneSource(lib);
-        var engine = new Engine(new EngineOptions { Log = log, Scenes = source });
+        // Once to warm the loader's code, so the timings below are the loader's and not the JIT's.
+        if (!Engine(contentDir, assets, out _).Scenes.LoadNow(scene)) return null;
         var sw = Stopwatch.StartNew();
+        var engine = Engine(contentDir, assets, out _);
+        double library = sw.Elapsed.TotalMilliseconds;
+        sw.Restart();
         if (!engine.Scenes.LoadNow(scene)) return null;
         double first = sw.Elapsed.TotalMilliseconds;
         int objects = engine.Objects.Count;
@@ -38,7 +41,15 @@ public static class ContentBench
             times[i] = sw.Elapsed.TotalMilliseconds;
         }
         Array.Sort(times);
-        return new LevelLoadTiming(first, times[times.Length / 2], objects);
+        return new LevelLoadTiming(library, first, times[times.Length / 2], objects);
+    }
+
+    private static Engine Engine(string contentDir, Assets? assets, out ContentSceneSource source)
+    {
+        var log = new MemoryLog();
+        var lib = ContentLibrary.Load(contentDir, log, null, assets);
+        source = new ContentSceneSource(lib);
+        return new Engine(new EngineOptions { Log = log, Scenes = source });
     }
 
     /// <summary>The figure the benchmark reports as level_load_ms: the first load of the scene.</summary>
@@ -115,7 +126,7 @@ public static class ContentBench
 public enum BenchMode { Idle, Patrol, Chase }
 
 /// <summary>A component with the usual kinds of designer fields, only for the generated bench level.</summary>
-internal sealed class BenchProbe : Component
+public sealed class BenchProbe : Component
 {
     public float speed;
     public BenchMode mode;

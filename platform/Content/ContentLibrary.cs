@@ -19,6 +19,8 @@ public sealed class ContentLibrary
         public ObjectDecl Decl { get; }
         /// <summary>A problem with the template as a whole (declared twice), reported wherever it is used.</summary>
         public string? Problem { get; set; }
+        /// <summary>Where the problem is (the second declaration).</summary>
+        public ObjectDecl? ProblemAt { get; set; }
     }
 
     private sealed class SceneFile
@@ -154,6 +156,7 @@ public sealed class ContentLibrary
                 {
                     var problem = $"template {decl.Name} is declared twice: {first.Decl.File.Path}:{first.Decl.Line.Number} and {file.Path}:{decl.Line.Number}";
                     first.Problem = problem;
+                    first.ProblemAt = decl;
                     _errors.Add(new ContentError(file.Path, decl.Line.Number, decl.Line.Column, decl.Name, "", problem));
                     continue;
                 }
@@ -190,9 +193,7 @@ public sealed class ContentLibrary
 
     internal string? NearTemplateName(string name)
     {
-        foreach (var key in _templates.Keys)
-            if (string.Equals(key, name, StringComparison.OrdinalIgnoreCase)) return key;
-        return null;
+        return NearNames.Find(name, _templates.Keys);
     }
 
     /// <summary>The scene's parsed file, read on first use and kept.</summary>

@@ -61,14 +61,27 @@ internal static class Members
         return d;
     });
 
-    /// <summary>The member named exactly; else null with a hint naming a member that differs only in letter case.</summary>
+    /// <summary>" (did you mean speed?)", or with no near name the fields there are, so the file can be mended without the code.</summary>
+    public static string Hint(Type type, string? near)
+    {
+        if (near is not null) return $" (did you mean {near}?)";
+        var names = new List<string>();
+        foreach (var (name, slot) in Of(type))
+            if (slot.Writable) names.Add(name);
+        if (names.Count == 0) return $" ({type.Name} has no fields to set)";
+        names.Sort(StringComparer.OrdinalIgnoreCase);
+        const int shown = 40;
+        var list = string.Join(", ", names.Count > shown ? names.GetRange(0, shown) : names);
+        return names.Count > shown ? $" (its fields: {list}, and {names.Count - shown} more)" : $" (its fields: {list})";
+    }
+
+    /// <summary>The member named exactly; else null with a hint naming the member most likely meant.</summary>
     public static MemberSlot? Find(Type type, string name, out string? nearName)
     {
         nearName = null;
         var members = Of(type);
         if (members.TryGetValue(name, out var slot)) return slot;
-        foreach (var key in members.Keys)
-            if (string.Equals(key, name, StringComparison.OrdinalIgnoreCase)) { nearName = key; break; }
+        nearName = NearNames.Find(name, members.Keys);
         return null;
     }
 }

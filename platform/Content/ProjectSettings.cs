@@ -86,6 +86,8 @@ public sealed class ProjectSettings
                     break;
                 }
                 case "layers":
+                    if (value.Length > 0)
+                        p.Error(line, col, key, "write the layers below, one \"NUMBER: NAME\" line each");
                     foreach (var item in line.Children)
                     {
                         if (!item.TrySplitKey(out var num, out var name, out var nameCol)
@@ -154,6 +156,9 @@ public sealed class ProjectSettings
 
     private static void ReadNoCollision(ProjectSettings p, SourceLine line)
     {
+        line.TrySplitKey(out _, out var value, out var col);
+        if (value.Length > 0 && value != "[]")
+            p.Error(line, col, "no-collision", "write the pairs below, one \"- LAYER, LAYER\" line each (or [] for none)");
         foreach (var item in line.Children)
         {
             var text = item.Text.StartsWith('-') ? item.Text[1..] : item.Text;

@@ -145,12 +145,12 @@ internal sealed class SceneBuilder
         {
             if (d.IsTemplate) { _expanding.Add(d.Name); pushed++; }
         }
-        // Lines written in a template look up names in this copy first; lines of the instance itself in the scope around it.
+        // Lines written in a template, or under a placed template, look up names in this copy first, then around it.
         Scope? own = null;
         foreach (var d in chain)
         {
             if (d.IsTemplate) own ??= new Scope(obj, outer, d.Name);
-            Apply(d, obj, d.IsTemplate ? own : outer, asTemplate);
+            Apply(d, obj, own ?? outer, asTemplate);
         }
         _expanding.RemoveRange(_expanding.Count - pushed, pushed);
         return obj;
@@ -194,7 +194,10 @@ internal sealed class SceneBuilder
     {
         ReportFile(entry.Decl.File);
         if (entry.Problem is not null && _templateProblemsReported.Add(entry.Decl.Name))
-            Error(entry.Decl.File, entry.Decl.Line.Number, entry.Decl.Line.Column, entry.Decl.Name, "", entry.Problem);
+        {
+            var at = entry.ProblemAt ?? entry.Decl;
+            Error(at.File, at.Line.Number, at.Line.Column, entry.Decl.Name, "", entry.Problem);
+        }
     }
 
     private void Apply(ObjectDecl decl, GameObject obj, Scope? scope, bool asTemplate)
@@ -362,8 +365,7 @@ internal sealed class SceneBuilder
         var slot = Members.Find(comp.GetType(), f.Name, out var near);
         if (slot is null)
         {
-            string hint = near is null ? "" : $" (did you mean {near}? names are case-sensitive)";
-            Error(file, f.Line.Number, f.Line.Column, obj.Path, label, $"{cd.TypeName} has no field {f.Name}{hint}");
+            Error(file, f.Line.Number, f.Line.Column, obj.Path, label, $"{cd.TypeName} has no field {f.Name}{Members.Hint(comp.GetType(), near)}");
             return;
         }
         if (!slot.Writable)
@@ -512,13 +514,28 @@ internal sealed class SceneBuilder
             result = o?.Transform;
             return o is not null;
         }
-        if ((typeof(Component).IsAssignableFrom(t) || t.IsInterface) && v is RefValue cr && !IsListType(t))
+        if ((typeof(Component).IsAssignableFrom(t) || t.IsInterface) && v is RefValue or TemplateValue && !IsListType(t))
         {
-            var o = ResolveObject(place, cr);
+            // "ref Level/Ragdoll:XacChetChay" names the component; plain "ref Level/Ragdoll" takes the first of the field's type.
+            string path = v is RefValue rv ? rv.Path : ((TemplateValue)v).Name;
+            Type want = t;
+            int colon = path.LastIndexOf(':');
+            if (colon > 0)
+            {
+                var typeName = path[(colon + 1)..];
+                path = path[..colon];
+                var named = _lib.Components.Find(typeName, out var problem);
+                if (named is null) { Error(place, v, problem!); return false; }
+                if (!t.IsAssignableFrom(named)) { Error(place, v, $"{typeName} is not a {t.Name}, which this field holds"); return false; }
+                want = named;
+            }
+            GameObject? o = v is RefValue r0
+                ? ResolveObject(place, colon > 0 ? new RefValue { Path = path, Line = r0.Line, Column = r0.Column } : r0)
+                : Prefab(path, place.File, v.Line, v.Column, place.Owner.Path, place.Field);
             if (o is null) return false;
             foreach (var comp in o.Components)
-                if (t.IsInstanceOfType(comp)) { result = comp; return true; }
-            Error(place, v, $"'{o.Path}' has no {t.Name}");
+                if (want.IsInstanceOfType(comp)) { result = comp; return true; }
+            Error(place, v, $"'{o.Path}' has no {want.Name}");
             return false;
         }
         if (t.IsArray && t.GetArrayRank() == 1)
@@ -590,8 +607,7 @@ internal sealed class SceneBuilder
             var inner = place with { Field = label };
             if (slot is null || !slot.Writable)
             {
-                string hint = near is null ? "" : $" (did you mean {near}? names are case-sensitive)";
-                Error(inner, f.Value, slot is null ? $"{t.Name} has no field {f.Name}{hint}" : $"{f.Name} cannot be set (it is read-only)");
+                Error(inner, f.Value, slot is null ? $"{t.Name} has no field {f.Name}{Members.Hint(t, near)}" : $"{f.Name} cannot be set (it is read-only)");
                 ok = false;
                 continue;
             }

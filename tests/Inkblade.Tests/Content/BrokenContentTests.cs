@@ -27,8 +27,20 @@ public sealed class BrokenContentTests
         new("unknown field", """
             object A
               FxProbe
-                speeed: 1
-            """, null, Scene, 3, "A", "FxProbe.speeed", "FxProbe has no field speeed"),
+                sped: 1
+            """, null, Scene, 3, "A", "FxProbe.sped", "FxProbe has no field sped (did you mean speed?)"),
+        new("unknown field with nothing near", """
+            object A
+              FxProbe
+                whatever: 1
+            """, null, Scene, 3, "A", "FxProbe.whatever", "FxProbe has no field whatever (its fields: anchor, Awakened, clip, count, counter, dir, drop, Enabled, flag,"),
+        new("mistyped template", """
+            object E1 from Enemmy
+            """, "template Enemy\n", Scene, 1, "E1", "", "missing template Enemmy (did you mean Enemy?)"),
+        new("mistyped component", """
+            object A
+              FxProbbe
+            """, null, Scene, 2, "A", "FxProbbe", "unknown component type FxProbbe (did you mean FxProbe?)"),
         new("field in the wrong case", """
             object A
               FxProbe
@@ -199,6 +211,17 @@ public sealed class BrokenContentTests
             object A
               colour: #ffffff
             """, null, Scene, 2, "A", "colour", "unknown object setting 'colour'"),
+        new("template declared twice", """
+            object C from Coin
+            """, """
+            template Coin
+            template Coin
+            """, Tpl, 2, "Coin", "", "template Coin is declared twice: templates/units.tpl:1 and templates/units.tpl:2"),
+        new("inconsistent indentation", """
+            object A
+                object B
+              object C
+            """, null, Scene, 3, "", "", "inconsistent indentation: 2 spaces here, 4 on the lines above"),
         new("tab in the indentation", "object A\n\tFxProbe\n", null, Scene, 2, "", "", "tab in the indentation"),
         new("unterminated text", """
             object A

@@ -1,6 +1,15 @@
+using Inkblade.Platform.Core;
 using Xunit;
 
 namespace Inkblade.Tests.Content;
+
+public sealed class FxComponentHolder : Component
+{
+    public Component? any;
+    public FxCounter? counter;
+    public FxProbe? probe;
+    public Component? anyCounter;
+}
 
 public sealed class ReferenceTests
 {
@@ -42,6 +51,43 @@ public sealed class ReferenceTests
         Assert.Same(ninja, guard.GetComponent<FxProbe>()!.target);
         Assert.Same(p, guard.GetComponent<FxProbe>()!.partner);
         Assert.Null(engine.Find("Goal")!.GetComponent<FxProbe>()!.target);
+    }
+
+    [Fact]
+    public void A_component_is_named_after_a_colon_for_fields_of_a_general_type()
+    {
+        using var folder = new ContentFolder(("templates/t.tpl", "template Coin\n  FxCounter\n  FxProbe\n"), ("scenes/Level.scene", """
+            object Ragdoll
+              FxProbe
+              FxCounter
+            object A
+              FxComponentHolder
+                any: ref Ragdoll
+                counter: ref Ragdoll:FxCounter
+                probe: template Coin
+                anyCounter: template Coin:FxCounter
+            """));
+        var (engine, errors) = folder.Build("Level");
+        Assert.Empty(errors);
+        var h = engine.Find("A")!.GetComponent<FxComponentHolder>()!;
+        var ragdoll = engine.Find("Ragdoll")!;
+        Assert.Same(ragdoll.GetComponent<FxProbe>(), h.any);
+        Assert.Same(ragdoll.GetComponent<FxCounter>(), h.counter);
+        Assert.True(h.probe!.GameObject.IsTemplate);
+        Assert.Same(h.probe.GameObject.GetComponent<FxCounter>(), h.anyCounter);
+    }
+
+    [Theory]
+    [InlineData("counter: ref Ragdoll:FxProbe", "FxProbe is not a FxCounter")]
+    [InlineData("any: ref Ragdoll:Nope", "unknown component type Nope")]
+    [InlineData("any: ref Ragdoll:FxMapUser", "'Ragdoll' has no FxMapUser")]
+    public void A_wrongly_named_component_is_an_error(string line, string message)
+    {
+        using var folder = new ContentFolder(("scenes/Level.scene", "object Ragdoll\n  FxProbe\nobject A\n  FxComponentHolder\n    " + line + "\n"));
+        var (_, errors) = folder.Build("Level");
+        var e = Assert.Single(errors);
+        Assert.Equal((5, "A"), (e.Line, e.ObjectPath));
+        Assert.Contains(message, e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

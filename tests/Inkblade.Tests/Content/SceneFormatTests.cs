@@ -123,6 +123,25 @@ public sealed class SceneFormatTests
     }
 
     [Fact]
+    public void A_component_written_disabled_wakes_but_is_not_enabled_and_an_inactive_object_does_not_wake()
+    {
+        using var folder = new ContentFolder(("scenes/Level.scene", """
+            object A
+              FxCounter
+                Enabled: false
+            object B
+              active: false
+              FxCounter
+            """));
+        var (engine, source) = folder.Engine();
+        var wakes = new WakeCount();
+        engine.SetService(wakes);
+        Assert.True(engine.Scenes.LoadNow("Level"));
+        Assert.False(engine.Find("A")!.GetComponent<FxCounter>()!.Enabled);
+        Assert.Equal((1, 0), (wakes.Awake, wakes.Enable));
+    }
+
+    [Fact]
     public void Platform_components_are_found_by_class_name()
     {
         using var folder = new ContentFolder(("scenes/Level.scene", """
@@ -136,5 +155,48 @@ public sealed class SceneFormatTests
         var cam = engine.Find("Cam")!.GetComponent<Inkblade.Platform.Rendering.Camera2D>()!;
         Assert.Equal(7.5f, cam.OrthographicSize);
         Assert.Equal(1 | (1 << 8), cam.CullingMask);
+    }
+}
+
+public sealed class SceneTextTests
+{
+    [Fact]
+    public void Windows_line_ends_and_a_byte_order_mark_read_like_plain_lines()
+    {
+        using var folder = new ContentFolder(("scenes/Level.scene", "\uFEFFobject A\r\n  FxProbe\r\n    label: \"竹林\"\r\n    speed: 2\r\n"));
+        var (engine, errors) = folder.Build("Level");
+        Assert.Empty(errors);
+        var p = engine.Find("A")!.GetComponent<FxProbe>()!;
+        Assert.Equal(("竹林", 2f), (p.label, p.speed));
+    }
+
+    [Theory]
+    [InlineData("object")]
+    [InlineData("object A from")]
+    [InlineData("object A\n  FxProbe\n    steps: [1, 2")]
+    [InlineData("object A\n  FxProbe\n    path: [(1, 2), (3]")]
+    [InlineData("object A\n  FxProbe\n    dir: ()")]
+    [InlineData("object A\n  FxProbe\n    dir: (1, 2, 3, 4, 5)")]
+    [InlineData("object A\n  FxProbe\n    label: \"\\q\"")]
+    [InlineData("object A\n  FxProbe\n    target: ref")]
+    [InlineData("object A\n  FxProbe\n    drop: template")]
+    [InlineData("object A\n  FxProbe\n    mask: layers(")]
+    [InlineData("object A\n  FxProbe\n    waves:\n      - count: [")]
+    [InlineData("object A\n  FxProbe\n    speed:")]
+    [InlineData("object A\n  FxProbe\n    speed: 1e400")]
+    [InlineData("object A\n  FxProbe\n    :")]
+    [InlineData("object A\n  FxProbe\n    object B")]
+    [InlineData("object A\n  position: (1, 2)\n    x: 1")]
+    [InlineData("object \"A")]
+    [InlineData("object A\n  object ../B")]
+    [InlineData("object A\n  FxProbe\n    sides: Left |")]
+    public void Garbage_is_reported_never_thrown(string text)
+    {
+        using var folder = new ContentFolder(("scenes/Level.scene", text));
+        var (engine, errors) = folder.Build("Level");
+        Assert.NotEmpty(errors);
+        Assert.All(errors, e => Assert.Equal("scenes/Level.scene", e.File));
+        Assert.All(errors, e => Assert.InRange(e.Line, 1, text.Split('\n').Length));
+        Assert.Empty(engine.Objects);
     }
 }

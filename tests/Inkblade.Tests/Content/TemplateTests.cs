@@ -98,6 +98,26 @@ public sealed class TemplateTests
     }
 
     [Fact]
+    public void Lines_under_a_placed_template_also_find_names_in_that_copy_first()
+    {
+        using var folder = Folder("""
+            object Player
+            object S1 from Soldier
+              FxProbe
+                anchor: ref Body
+                partner: ref S2
+            object S2 from Soldier
+              FxProbe
+                anchor: ref Body
+            """);
+        var (engine, errors) = folder.Build("Level");
+        Assert.Empty(errors);
+        Assert.Same(engine.Find("S1/Body")!.Transform, engine.Find("S1")!.GetComponent<FxProbe>()!.anchor);
+        Assert.Same(engine.Find("S2/Body")!.Transform, engine.Find("S2")!.GetComponent<FxProbe>()!.anchor);
+        Assert.Same(engine.Find("S2")!.GetComponent<FxProbe>(), engine.Find("S1")!.GetComponent<FxProbe>()!.partner);
+    }
+
+    [Fact]
     public void A_template_based_on_another_keeps_what_it_does_not_override()
     {
         using var folder = Folder("""

@@ -67,6 +67,13 @@ public sealed class ValidatorTests
         Assert.All(errors, e => Assert.Equal("project.txt", e.File));
     }
 
+    [Fact]
+    public void The_shipped_content_folder_is_valid()
+    {
+        var errors = ContentValidator.Validate(Desktop.GameProcess.ContentDir());
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]
@@ -76,5 +83,40 @@ public sealed class ValidatorTests
         using var data = new Storage.TempDirectory();
         var options = new Options { Validate = true, ContentDir = folder.Dir, DataDir = data.Path };
         Assert.Equal(exit, GameRunner.Run(options));
+    }
+}
+
+public sealed class HeadlessContentTests
+{
+    [Theory]
+    [InlineData("Level", 0)]
+    [InlineData("level", 0)]
+    [InlineData("Broken", 1)]
+    public void The_headless_runner_plays_a_content_scene_and_fails_with_the_error_of_a_broken_one(string scene, int exit)
+    {
+        using var folder = new ContentFolder(
+            ("scenes/Menu.scene", "object Root\n"),
+            ("scenes/Level.scene", "object Root\n  FxCounter\n"),
+            ("scenes/Broken.scene", "object Root\n  FxCounter\n    hits: lots\n"));
+        using var data = new Storage.TempDirectory();
+        var options = new Options { Headless = true, Frames = 5, Scene = scene, ContentDir = folder.Dir, DataDir = data.Path };
+        Assert.Equal(exit, GameRunner.Run(options));
+        var log = File.ReadAllText(Path.Combine(data.Path, "logs", "inkblade-headless.log"));
+        if (exit != 0) Assert.Contains("scenes/Broken.scene:3: object 'Root' field 'FxCounter.hits': expected a whole number, not the word lots", log, StringComparison.Ordinal);
+    }
+}
+
+public sealed class ComponentRegistryTests
+{
+    [Fact]
+    public void Every_component_of_the_game_and_the_platform_is_written_by_its_own_class_name()
+    {
+        var registry = ComponentRegistry.FromAssemblies(new[] { typeof(Inkblade.Platform.Core.Component).Assembly, typeof(Inkblade.Game.Boot.GameSetup).Assembly });
+        Assert.Empty(registry.Duplicates);
+        Assert.NotNull(registry.Find("NinjaMovementScript", out _));
+        Assert.NotNull(registry.Find("Rigidbody", out _));
+        Assert.NotNull(registry.Find("Inkblade.Platform.Physics.BoxCollider", out _));
+        Assert.Null(registry.Find("Collider", out var problem)); // abstract: not placeable
+        Assert.Contains("Collider is a general kind and cannot be placed itself: use one of BoxCollider, CapsuleCollider, CircleCollider", problem, StringComparison.Ordinal);
     }
 }
