@@ -40,13 +40,20 @@ template Ninja
     AudioSource_Fi: ref Sounds/Throw
     dashLayer: layers(Default, Enemy, Ground, Pickup, Trigger, Projectile, Prop)
   PlayerKeyInput
+  # The animator poses both forms; only one is shown at a time.
   object Visual
     position: (0, -0.75)
-    SpriteRenderer
-      Sprite: ninja/ninja
-      SortingLayer: Player
     Animator
       Controller: ninja
+    object Normal
+      SpriteRenderer
+        Sprite: ninja/ninja
+        SortingLayer: Player
+    object Transformed
+      active: false
+      SpriteRenderer
+        Sprite: ninja/ninja-transform
+        SortingLayer: Player
   object CamTarget
     position: (3, 0)
     CameraTarget

@@ -13,7 +13,7 @@ public sealed class LifecycleTests
 
     private sealed class Journal : Component
     {
-        public Recorder Log = null!;
+        public new Recorder Log = null!;
         public string Label = "";
         protected override void Awake() => Log.Add(Label + ".awake");
         protected override void OnEnable() => Log.Add(Label + ".enable");
