@@ -25,7 +25,7 @@ for _ in range(50):
     x, y = rnd.uniform(rx + 5, W - rx - 5), rnd.uniform(ry + 5, H - ry - 5)
     L.append(f"ellipse #000000/{rnd.uniform(0.08, 0.2):.2f} {x:.0f},{y:.0f} {rx:.0f},{ry:.0f}")
 for x in (900, 2100, 3300):
-    L.append(f"ellipse #ff5a1a/0.22~#ff5a1a/0.0 {x},120 520,300")
+    L.append(f"ellipse #ff5a1a/0.22~#ff5a1a/0.0 {x},300 520,295")
 layer("backdrops/hang/layer1", T, L, "the cave's back wall with the red glow of the pit")
 
 # 2 and 3: far and near rock pillars rising, stalactites hanging
