@@ -245,6 +245,23 @@ public sealed partial class ShippedArtTests
         Assert.InRange(a.Bounds.Width, 0.8f, 1.6f);
     }
 
+    public static TheoryData<string> StoryPanels()
+    {
+        var data = new TheoryData<string>();
+        foreach (var n in Library.Value.Names.Where(n => n.StartsWith("story/", StringComparison.Ordinal)).OrderBy(n => n, StringComparer.Ordinal)) data.Add(n);
+        return data;
+    }
+
+    /// <summary>A story panel is shown whole on a 16:9 screen: anything painted past its frame would spill over the caption and the buttons.</summary>
+    [Theory]
+    [MemberData(nameof(StoryPanels))]
+    public void Story_panels_keep_inside_their_frame(string panel)
+    {
+        var b = Library.Value.Get(panel).Bounds;
+        Assert.True(b.MinX >= -8.2f && b.MaxX <= 8.2f && b.MinY >= -4.7f && b.MaxY <= 4.7f, $"{panel}: painted out to {b}");
+        Assert.True(b.Width >= 15.9f && b.Height >= 8.9f, $"{panel}: does not fill 16 by 9 ({b})");
+    }
+
     [Theory]
     [InlineData("ninja/ninja", 1.4, 1.7)]
     [InlineData("ninja/ninja-transform", 1.4, 1.8)]
