@@ -117,12 +117,16 @@ public static class Program
         var lines = File.ReadAllLines(file);
         float x0 = 0, y0 = 0, x1 = 18, y1 = 10;
         var items = new List<(ArtAsset A, Vector2 At, float Scale, bool Flip, bool Repeat)>();
+        var poses = new List<Dictionary<string, (float Deg, Vector2 Move)>>();
         foreach (var raw in lines)
         {
             var t = raw.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (t.Length == 0 || t[0].StartsWith("//", StringComparison.Ordinal)) continue;
             float F(int k) => float.Parse(t[k], CultureInfo.InvariantCulture);
             if (t[0] == "view") { x0 = F(1); y0 = F(2); x1 = F(3); y1 = F(4); continue; }
+            // "pose PART DEGREES [DX DY]" turns a part of the last picture about its joint and moves it (world units)
+            if (t[0] == "pose") { poses[^1][t[1]] = (F(2), t.Length > 4 ? new Vector2(F(3), F(4)) : Vector2.Zero); continue; }
+            poses.Add(new Dictionary<string, (float, Vector2)>(StringComparer.Ordinal));
             bool repeat = t[0].EndsWith('*');
             var a = lib.Get(t[0].TrimEnd('*'));
             items.Add((a, new Vector2(F(1), F(2)), t.Length > 3 ? F(3) : 1f, t.Length > 4 && t[4] == "flip", repeat));
@@ -130,23 +134,31 @@ public static class Program
         int w = (int)((x1 - x0) * ppu * Super), h = (int)((y1 - y0) * ppu * Super);
         var img = new Image(w, h, bg);
         float s = ppu * Super;
-        foreach (var (a, at, scale, flip, repeat) in items)
+        for (int n = 0; n < items.Count; n++)
         {
+            var (a, at, scale, flip, repeat) = items[n];
+            var pose = poses[n];
             var starts = new List<float>();
             if (repeat) for (float x = at.X - MathF.Ceiling((at.X - x0) / a.TileWidth) * a.TileWidth; x < x1; x += a.TileWidth) starts.Add(x);
             else starts.Add(at.X);
             foreach (var sx in starts)
                 foreach (var part in a.Parts)
+                {
+                    pose.TryGetValue(part.Name, out var pp);
+                    float rad = pp.Deg * MathF.PI / 180f, c = MathF.Cos(rad), sn = MathF.Sin(rad);
                     for (int i = 0; i + 2 < part.Positions.Length; i += 3)
                     {
                         Vector2 P(int k)
                         {
-                            var p = (part.Positions[k] + part.Joint) * scale;
+                            var q = part.Positions[k];
+                            q = new Vector2(q.X * c - q.Y * sn, q.X * sn + q.Y * c);
+                            var p = (q + part.Joint + pp.Move) * scale;
                             if (flip) p.X = -p.X;
                             return new Vector2((sx + p.X - x0) * s, (y1 - (at.Y + p.Y)) * s);
                         }
                         img.Triangle(P(i), P(i + 1), P(i + 2), part.Colors[i], part.Colors[i + 1], part.Colors[i + 2]);
                     }
+                }
         }
         return img.Down(Super);
     }

@@ -97,6 +97,8 @@ public sealed partial class ShippedArtTests
         { "ninja/skin-indigo", NinjaParts },
         { "ninja/skin-snow", NinjaParts },
         { "ninja/skin-crimson", NinjaParts },
+        { "transform/bienhinh_bongma", NinjaParts },
+        { "enemies/hp-dragon", ["body", "head", "whiskers", "claw"] },
         { "enemies/linh-cam-kiem/linh-cam-kiem", SoldierParts },
         { "enemies/linh-dash/linh-dash", SoldierParts },
         { "enemies/linh-gac-kg/linh-gac-kg", SoldierParts },
@@ -129,6 +131,7 @@ public sealed partial class ShippedArtTests
     [InlineData("ninja/skin-indigo")]
     [InlineData("ninja/skin-snow")]
     [InlineData("ninja/skin-crimson")]
+    [InlineData("transform/bienhinh_bongma")]
     public void Other_forms_of_the_ninja_share_his_joints(string form)
     {
         // one set of animations drives every form, so each part turns about the same point
@@ -228,6 +231,35 @@ public sealed partial class ShippedArtTests
         Assert.Equal(width / 2f, b.MaxX, 3);
         Assert.Equal(-0.5f, b.MinY, 3);
         Assert.InRange(b.MaxY, 0.5f - 1e-3f, 0.75f);
+    }
+
+    /// <summary>The shop stores a skin's name, and the ninja shows the picture "transform/" + that name while transformed.</summary>
+    [Theory]
+    [InlineData("bienhinh_goccay")]
+    [InlineData("bienhinh_bingo")]
+    [InlineData("bienhinh_bingo2")]
+    public void Every_skin_the_store_can_hold_has_its_transform_picture(string skin)
+    {
+        var a = Library.Value.Get("transform/" + skin);
+        Assert.InRange(a.Bounds.MinY, -0.01f, 0.01f);
+        Assert.InRange(a.Bounds.Width, 0.8f, 1.6f);
+    }
+
+    public static TheoryData<string> StoryPanels()
+    {
+        var data = new TheoryData<string>();
+        foreach (var n in Library.Value.Names.Where(n => n.StartsWith("story/", StringComparison.Ordinal)).OrderBy(n => n, StringComparer.Ordinal)) data.Add(n);
+        return data;
+    }
+
+    /// <summary>A story panel is shown whole on a 16:9 screen: anything painted past its frame would spill over the caption and the buttons.</summary>
+    [Theory]
+    [MemberData(nameof(StoryPanels))]
+    public void Story_panels_keep_inside_their_frame(string panel)
+    {
+        var b = Library.Value.Get(panel).Bounds;
+        Assert.True(b.MinX >= -8.2f && b.MaxX <= 8.2f && b.MinY >= -4.7f && b.MaxY <= 4.7f, $"{panel}: painted out to {b}");
+        Assert.True(b.Width >= 15.9f && b.Height >= 8.9f, $"{panel}: does not fill 16 by 9 ({b})");
     }
 
     [Theory]

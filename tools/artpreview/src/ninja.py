@@ -107,6 +107,8 @@ write("ninja/katana", """
 
 NINJA_COLOURS = "\n".join([])
 
+from ninja_order import ORDER as _SHARED_ORDER
+
 ORDER = [
     ("headband-tails", "ninja/headband-tails"),
     ("scarf-tail", "ninja/scarf-tail"),
@@ -259,3 +261,5 @@ write("ninja/ninja-corpse", """
     stroke ink 5 round M 4,-1 L 22,-1
     ellipse gold 3,-1 2,5
 """)
+
+assert ORDER == _SHARED_ORDER, "ninja.py and ninja_order.py disagree on the part order"
