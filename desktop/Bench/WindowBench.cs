@@ -63,6 +63,7 @@ public static class WindowBench
             figures.Add(("frame_ms_p99", w.GetProperty("frame_ms_p99").GetDouble(), "ms"));
             figures.Add(("startup_ms", w.GetProperty("startup_ms").GetDouble(), "ms"));
             figures.Add(("peak_rss_mb", w.GetProperty("peak_rss_mb").GetDouble(), "MB"));
+            figures.Add(("window_alloc_bytes_per_frame", w.GetProperty("alloc_bytes_per_frame").GetDouble(), "bytes"));
         }
         finally
         {

@@ -19,9 +19,12 @@ internal sealed class WorldDrawer
     private readonly TextDrawer _text;
     private readonly ILog _log;
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
-    private readonly List<(int Layer, int Order, ParticleEffect Effect)> _effects = new();
-    private static readonly Comparison<(int Layer, int Order, ParticleEffect Effect)> EffectOrder =
-        (a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order.CompareTo(b.Order);
+    private readonly List<(int Layer, int Order, int Index, ParticleEffect Effect)> _effects = new();
+    // A cached delegate: sorting with a comparer object or a fresh lambda allocates on every call.
+    private static readonly Comparison<(int Layer, int Order, int Index, ParticleEffect Effect)> EffectOrder = CompareEffects;
+
+    private static int CompareEffects((int Layer, int Order, int Index, ParticleEffect Effect) a, (int Layer, int Order, int Index, ParticleEffect Effect) b) =>
+        a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index);
 
     public WorldDrawer(ArtMeshes meshes, TextDrawer text, ILog log)
     {
@@ -108,9 +111,9 @@ internal sealed class WorldDrawer
             if (fx.ParticleCount == 0 || !cam.Sees(fx.GameObject.Layer)) continue;
             var def = fx.Definition;
             int layer = SortingLayers.TryResolve(def.SortingLayer, out var v) ? v : SortingLayers.IndexOfDefault;
-            _effects.Add((layer, def.OrderInLayer, fx));
+            _effects.Add((layer, def.OrderInLayer, i, fx));
         }
-        if (_effects.Count > 1) _effects.Sort(EffectOrder);
+        if (_effects.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_effects).Sort(EffectOrder);
     }
 
     private static void DrawEffect(ParticleEffect fx, in Matrix3x2 view)
