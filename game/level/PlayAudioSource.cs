@@ -1,0 +1,12 @@
+using Inkblade.Platform.Audio;
+using Inkblade.Platform.Core;
+
+namespace Inkblade.Game.Level;
+
+/// <summary>Lets an animation event of the level data play a sound source.</summary>
+public sealed class PlayAudioSource : Component
+{
+    public AudioSource? SoundSource;
+
+    public void PlayAudio() => SoundSource?.Play();
+}
