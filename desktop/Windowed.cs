@@ -72,6 +72,8 @@ public static class Windowed
             engine.SetService(codepoints);
         }
         codepoints.AddContentFolder(contentDir);
+        CodeStrings.AddLiterals(codepoints, typeof(Inkblade.Game.Boot.GameSetup).Assembly);
+        CodeStrings.AddLiterals(codepoints, typeof(Engine).Assembly);
         using var text = new TextDrawer(contentDir, codepoints, log, Raylib.GetWindowScaleDPI().Y);
         using var meshes = new ArtMeshes(log);
         var worldDrawer = new WorldDrawer(meshes, text, log);
@@ -99,31 +101,39 @@ public static class Windowed
         long frame = 0;
         var updateWatch = new Stopwatch();
         double lastFrameMs = 0, lastUpdateMs = 0;
-        while (!Raylib.WindowShouldClose() && (limit is null || frame < limit))
+        // Ctrl+C in the terminal ends the run like closing the window, so the preferences are saved.
+        bool interrupted = false;
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
+        Console.CancelKeyPress += onCancel;
+        try
         {
-            double now = clock.Elapsed.TotalSeconds;
-            float realDelta = frame == 0 ? 1f / 60f : (float)(now - last);
-            last = now;
+            while (!interrupted && !Raylib.WindowShouldClose() && (limit is null || frame < limit))
+            {
+                double now = clock.Elapsed.TotalSeconds;
+                float realDelta = frame == 0 ? 1f / 60f : (float)(now - last);
+                last = now;
 
-            // A replay drives the game; the live devices still drive the window (fullscreen).
-            live.Poll(input.Replayer is null ? input.Frame : scratch, input.State.Bindings);
-            if (live.FullscreenToggled) Raylib.ToggleBorderlessWindowed();
+                // A replay drives the game; the live devices still drive the window (fullscreen).
+                live.Poll(input.Replayer is null ? input.Frame : scratch, input.State.Bindings);
+                if (live.FullscreenToggled) Raylib.ToggleBorderlessWindowed();
 
-            overlay.BeginFrame();
-            float delta = input.NextFrame(realDelta);
-            if (input.State.WasPressed(GameAction.DebugOverlay)) overlay.Visible = !overlay.Visible;
-            updateWatch.Restart();
-            engine.Frame(delta);
-            double updateMs = updateWatch.Elapsed.TotalMilliseconds;
-            text.Refresh();
+                overlay.BeginFrame();
+                float delta = input.NextFrame(realDelta);
+                if (input.State.WasPressed(GameAction.DebugOverlay)) overlay.Visible = !overlay.Visible;
+                updateWatch.Restart();
+                engine.Frame(delta);
+                double updateMs = updateWatch.Elapsed.TotalMilliseconds;
+                text.Refresh();
 
-            lastFrameMs = realDelta * 1000.0;
-            lastUpdateMs = updateMs;
-            DrawFrame(engine, world, worldDrawer, uiDrawer, uiList, overlay, lastFrameMs, lastUpdateMs, null);
-            if (frame == 0) stats.StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            else stats.AddFrame(realDelta * 1000.0);
-            frame++;
+                lastFrameMs = realDelta * 1000.0;
+                lastUpdateMs = updateMs;
+                DrawFrame(engine, world, worldDrawer, uiDrawer, uiList, overlay, lastFrameMs, lastUpdateMs, null);
+                if (frame == 0) stats.StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                else stats.AddFrame(realDelta * 1000.0);
+                frame++;
+            }
         }
+        finally { Console.CancelKeyPress -= onCancel; }
 
         if (options.ScreenshotFile is not null)
         {
