@@ -87,6 +87,24 @@ public static class Windowed
             foreach (var e in world.Art.Errors) log.Error(e);
         }
 
+        using var audio = RaylibAudio.TryOpen(log);
+        var audioSystem = Inkblade.Platform.Audio.AudioSystem.Of(engine);
+        if (audio is not null) audioSystem.Backend = audio;
+        try
+        {
+            return Play(engine, options, firstScene, world, text, worldDrawer, uiDrawer, uiList, overlay, audio);
+        }
+        finally
+        {
+            // Voices end with the device; the engine must not call into it afterwards.
+            if (ReferenceEquals(audioSystem.Backend, audio)) audioSystem.Backend = null;
+        }
+    }
+
+    private static int Play(Engine engine, Options options, string firstScene, RenderWorld world, TextDrawer text,
+        WorldDrawer worldDrawer, UiDrawer uiDrawer, UiDrawList uiList, DebugOverlay overlay, RaylibAudio? audio)
+    {
+        var log = engine.Log;
         if (!engine.Scenes.LoadNow(firstScene)) return 1;
         using var input = InputHookup.Attach(engine, options);
         if (input.Error is not null) { log.Error(input.Error); return 2; }
@@ -124,6 +142,7 @@ public static class Windowed
                 engine.Frame(delta);
                 double updateMs = updateWatch.Elapsed.TotalMilliseconds;
                 text.Refresh();
+                audio?.Update();
 
                 lastFrameMs = realDelta * 1000.0;
                 lastUpdateMs = updateMs;
