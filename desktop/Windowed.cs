@@ -119,6 +119,7 @@ public static class Windowed
         long frame = 0;
         var updateWatch = new Stopwatch();
         double lastFrameMs = 0, lastUpdateMs = 0;
+        bool liveF3Held = false;
         // Ctrl+C in the terminal ends the run like closing the window, so the preferences are saved.
         bool interrupted = false;
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
@@ -137,7 +138,10 @@ public static class Windowed
 
                 overlay.BeginFrame();
                 float delta = input.NextFrame(realDelta);
-                if (input.State.WasPressed(GameAction.DebugOverlay)) overlay.Visible = !overlay.Visible;
+                // The overlay answers the recording's F3 and, during a replay, the live one too.
+                bool liveF3 = input.Replayer is not null && (scratch.WasTapped(GameAction.DebugOverlay) || (scratch.IsHeld(GameAction.DebugOverlay) && !liveF3Held));
+                liveF3Held = input.Replayer is not null && scratch.IsHeld(GameAction.DebugOverlay);
+                if (input.State.WasPressed(GameAction.DebugOverlay) || liveF3) overlay.Visible = !overlay.Visible;
                 updateWatch.Restart();
                 engine.Frame(delta);
                 double updateMs = updateWatch.Elapsed.TotalMilliseconds;
