@@ -120,10 +120,16 @@ public static class Windowed
         var updateWatch = new Stopwatch();
         double lastFrameMs = 0, lastUpdateMs = 0;
         bool liveF3Held = false;
-        // Ctrl+C in the terminal ends the run like closing the window, so the preferences are saved.
+        // Ctrl+C in the terminal, or a polite kill (logging out), ends the run like closing the window,
+        // so the preferences are saved and a recording gets its end.
         bool interrupted = false;
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
         Console.CancelKeyPress += onCancel;
+        using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx =>
+        {
+            ctx.Cancel = true;
+            interrupted = true;
+        });
         try
         {
             while (!interrupted && !Raylib.WindowShouldClose() && (limit is null || frame < limit))
