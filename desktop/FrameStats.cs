@@ -14,11 +14,20 @@ internal sealed class FrameStats
 
     public double StartupMs { get; set; }
     public double PeakRssMb { get; set; }
+    private long _allocStart = -1, _allocEnd;
+    private int _allocFrames;
     public int FrameCount => _frames.Count;
 
     public void AddFrame(double ms)
     {
         if (++_seen <= WarmUpFrames) return;
+        long now = GC.GetAllocatedBytesForCurrentThread();
+        if (_allocStart < 0) _allocStart = now;
+        else
+        {
+            _allocEnd = now;
+            _allocFrames++;
+        }
         if (_frames.Count < 1_000_000) _frames.Add(ms);
     }
 
@@ -39,6 +48,7 @@ internal sealed class FrameStats
         w.WriteNumber("frame_ms_p99", Math.Round(Percentile(99), 3));
         w.WriteNumber("peak_rss_mb", Math.Round(PeakRssMb, 1));
         w.WriteNumber("timed_frames", _frames.Count);
+        w.WriteNumber("alloc_bytes_per_frame", _allocFrames > 0 ? Math.Round((_allocEnd - _allocStart) / (double)_allocFrames, 1) : 0);
         w.WriteEndObject();
     }
 

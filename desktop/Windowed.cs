@@ -32,7 +32,9 @@ public static class Windowed
         bool fullscreen = options.Fullscreen ?? window.Fullscreen;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        if (!options.NoVsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(window.Width, window.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -70,6 +72,8 @@ public static class Windowed
             engine.SetService(codepoints);
         }
         codepoints.AddContentFolder(contentDir);
+        CodeStrings.AddLiterals(codepoints, typeof(Inkblade.Game.Boot.GameSetup).Assembly);
+        CodeStrings.AddLiterals(codepoints, typeof(Engine).Assembly);
         using var text = new TextDrawer(contentDir, codepoints, log, Raylib.GetWindowScaleDPI().Y);
         using var meshes = new ArtMeshes(log);
         var worldDrawer = new WorldDrawer(meshes, text, log);
@@ -83,6 +87,24 @@ public static class Windowed
             foreach (var e in world.Art.Errors) log.Error(e);
         }
 
+        using var audio = RaylibAudio.TryOpen(log);
+        var audioSystem = Inkblade.Platform.Audio.AudioSystem.Of(engine);
+        if (audio is not null) audioSystem.Backend = audio;
+        try
+        {
+            return Play(engine, options, firstScene, world, text, worldDrawer, uiDrawer, uiList, overlay, audio);
+        }
+        finally
+        {
+            // Voices end with the device; the engine must not call into it afterwards.
+            if (ReferenceEquals(audioSystem.Backend, audio)) audioSystem.Backend = null;
+        }
+    }
+
+    private static int Play(Engine engine, Options options, string firstScene, RenderWorld world, TextDrawer text,
+        WorldDrawer worldDrawer, UiDrawer uiDrawer, UiDrawList uiList, DebugOverlay overlay, RaylibAudio? audio)
+    {
+        var log = engine.Log;
         if (!engine.Scenes.LoadNow(firstScene)) return 1;
         using var input = InputHookup.Attach(engine, options);
         if (input.Error is not null) { log.Error(input.Error); return 2; }
@@ -97,31 +119,50 @@ public static class Windowed
         long frame = 0;
         var updateWatch = new Stopwatch();
         double lastFrameMs = 0, lastUpdateMs = 0;
-        while (!Raylib.WindowShouldClose() && (limit is null || frame < limit))
+        bool liveF3Held = false;
+        // Ctrl+C in the terminal, or a polite kill (logging out), ends the run like closing the window,
+        // so the preferences are saved and a recording gets its end.
+        bool interrupted = false;
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
+        Console.CancelKeyPress += onCancel;
+        using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx =>
         {
-            double now = clock.Elapsed.TotalSeconds;
-            float realDelta = frame == 0 ? 1f / 60f : (float)(now - last);
-            last = now;
+            ctx.Cancel = true;
+            interrupted = true;
+        });
+        try
+        {
+            while (!interrupted && !Raylib.WindowShouldClose() && (limit is null || frame < limit))
+            {
+                double now = clock.Elapsed.TotalSeconds;
+                float realDelta = frame == 0 ? 1f / 60f : (float)(now - last);
+                last = now;
 
-            // A replay drives the game; the live devices still drive the window (fullscreen).
-            live.Poll(input.Replayer is null ? input.Frame : scratch, input.State.Bindings);
-            if (live.FullscreenToggled) Raylib.ToggleBorderlessWindowed();
+                // A replay drives the game; the live devices still drive the window (fullscreen).
+                live.Poll(input.Replayer is null ? input.Frame : scratch, input.State.Bindings);
+                if (live.FullscreenToggled) Raylib.ToggleBorderlessWindowed();
 
-            overlay.BeginFrame();
-            float delta = input.NextFrame(realDelta);
-            if (input.State.WasPressed(GameAction.DebugOverlay)) overlay.Visible = !overlay.Visible;
-            updateWatch.Restart();
-            engine.Frame(delta);
-            double updateMs = updateWatch.Elapsed.TotalMilliseconds;
-            text.Refresh();
+                overlay.BeginFrame();
+                float delta = input.NextFrame(realDelta);
+                // The overlay answers the recording's F3 and, during a replay, the live one too.
+                bool liveF3 = input.Replayer is not null && (scratch.WasTapped(GameAction.DebugOverlay) || (scratch.IsHeld(GameAction.DebugOverlay) && !liveF3Held));
+                liveF3Held = input.Replayer is not null && scratch.IsHeld(GameAction.DebugOverlay);
+                if (input.State.WasPressed(GameAction.DebugOverlay) || liveF3) overlay.Visible = !overlay.Visible;
+                updateWatch.Restart();
+                engine.Frame(delta);
+                double updateMs = updateWatch.Elapsed.TotalMilliseconds;
+                text.Refresh();
+                audio?.Update();
 
-            lastFrameMs = realDelta * 1000.0;
-            lastUpdateMs = updateMs;
-            DrawFrame(engine, world, worldDrawer, uiDrawer, uiList, overlay, lastFrameMs, lastUpdateMs, null);
-            if (frame == 0) stats.StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            else stats.AddFrame(realDelta * 1000.0);
-            frame++;
+                lastFrameMs = realDelta * 1000.0;
+                lastUpdateMs = updateMs;
+                DrawFrame(engine, world, worldDrawer, uiDrawer, uiList, overlay, lastFrameMs, lastUpdateMs, null);
+                if (frame == 0) stats.StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                else stats.AddFrame(realDelta * 1000.0);
+                frame++;
+            }
         }
+        finally { Console.CancelKeyPress -= onCancel; }
 
         if (options.ScreenshotFile is not null)
         {

@@ -119,6 +119,9 @@ public sealed class DemoScenes : ISceneSource
         text.SortingLayer = "Effects";
         text.Color = new Color(0.1f, 0.08f, 0.08f);
 
+        var hud = engine.CreateObject("Hud").AddComponent<DemoHud>();
+        engine.SetService<IUiDrawSource>(hud);
+
         var sparks = engine.CreateObject("Sparks", runner.Transform);
         sparks.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
         sparks.AddComponent<DemoSparks>().SortingLayer = "Effects";
@@ -175,6 +178,29 @@ public sealed class DemoRunner : Component
         w.WriteNumber("x", Transform.Position.X);
         w.WriteNumber("jumps", Jumps);
         w.WriteEndObject();
+    }
+}
+
+/// <summary>A small HUD on the UI canvas: a panel, labels and a gauge that fills with game time.</summary>
+public sealed class DemoHud : Component, IUiDrawSource
+{
+    private float _gauge;
+
+    protected override void Update() => _gauge = Time.Time % 3f / 3f;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Engine.GetService<IUiDrawSource>(), this)) Engine.SetService<IUiDrawSource>(null!);
+    }
+
+    public void BuildDrawList(UiDrawList list)
+    {
+        list.AddRect(new ScreenRect(20, 20, 300, 90), new Color(0, 0, 0, 0.45f));
+        list.AddText("金币 x 120", new ScreenRect(36, 28, 260, 36), 28, new Color(1f, 0.85f, 0.3f), UiAlign.Left);
+        list.AddText("卷轴 2 / 3", new ScreenRect(36, 66, 260, 36), 24, Color.White, UiAlign.Left);
+        list.AddRect(new ScreenRect(980, 660, 280, 24), new Color(0, 0, 0, 0.5f));
+        list.AddRect(new ScreenRect(984, 664, 272 * _gauge, 16), new Color(0.8f, 0.15f, 0.1f));
+        list.AddText("检查点", new ScreenRect(980, 620, 280, 36), 26, Color.White, UiAlign.Right);
     }
 }
 

@@ -17,6 +17,7 @@ public sealed class Options
     public string? ReportFile { get; set; }
     public string? ScreenshotFile { get; set; }
     public bool? Fullscreen { get; set; }
+    public bool NoVsync { get; set; }
     public bool Bench { get; set; }
     public bool Validate { get; set; }
     public bool Help { get; set; }
@@ -38,6 +39,7 @@ public sealed class Options
           --report FILE       write a JSON summary of the run at exit
           --windowed          start in a window
           --fullscreen        start full screen
+          --no-vsync          draw frames as fast as possible (benchmarks)
           --validate          check every scene and template of the content folder and exit
           --bench             run the benchmarks and print one line per figure
           --help              show this text
@@ -63,6 +65,7 @@ public sealed class Options
                 case "--help" or "-h" or "/?": o.Help = true; break;
                 case "--windowed": o.Fullscreen = false; break;
                 case "--fullscreen": o.Fullscreen = true; break;
+                case "--no-vsync": o.NoVsync = true; break;
                 case "--frames":
                 {
                     var v = Next();

@@ -46,11 +46,20 @@ internal static class Gpu
             int end = Math.Min(n, start + Chunk);
             Rlgl.CheckRenderBatchLimit(end - start);
             Rlgl.Begin(DrawMode.Triangles);
+            // rlgl keeps the colour between vertices; a shape's corners mostly share one, so it is sent only when it changes.
+            uint last = 0;
+            bool first = true;
             for (int i = start; i < end; i++)
             {
                 var c = colors[i];
-                if (plain) Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                else Rlgl.Color4ub((byte)(c.R * tint.R), (byte)(c.G * tint.G), (byte)(c.B * tint.B), (byte)(c.A * tint.A));
+                if (!plain) c = new Color((byte)(c.R * tint.R), (byte)(c.G * tint.G), (byte)(c.B * tint.B), (byte)(c.A * tint.A));
+                uint packed = (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
+                if (first || packed != last)
+                {
+                    Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                    last = packed;
+                    first = false;
+                }
                 var p = Vector2.Transform(positions[i], m);
                 Rlgl.Vertex2f(p.X, p.Y);
             }

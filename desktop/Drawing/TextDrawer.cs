@@ -61,7 +61,10 @@ internal sealed unsafe class TextDrawer : IDisposable
         if (!_cmap.Contains(cp))
         {
             // The built-in punctuation list is a superset; only characters the game really uses are worth a warning.
-            if (_reportedAbsent.Add(cp) && cp > 0x20 && seenIn != "built-in punctuation")
+            // At start the content scan also meets comments; only Chinese script found there is worth a
+            // warning. Anything really drawn without a glyph is reported when it is drawn.
+            bool worthIt = seenIn is null || (seenIn != "built-in punctuation" && IsChineseScript(cp));
+            if (worthIt && cp > 0x20 && _reportedAbsent.Add(cp))
                 _log.Warn($"The font has no glyph for \"{char.ConvertFromUtf32(cp)}\" (U+{cp:X4}{(seenIn is null ? "" : ", used in " + seenIn)}); it is left out of the text.");
             return false;
         }
@@ -69,6 +72,8 @@ internal sealed unsafe class TextDrawer : IDisposable
         _pending.Add(cp);
         return true;
     }
+
+    private static bool IsChineseScript(int cp) => cp is >= 0x3000 and <= 0x303F or >= 0x3400 and <= 0x9FFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
 
     /// <summary>Rebuilds the atlas when characters were added since the last build.</summary>
     public void Refresh()

@@ -19,9 +19,12 @@ internal sealed class WorldDrawer
     private readonly TextDrawer _text;
     private readonly ILog _log;
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
-    private readonly List<(int Layer, int Order, ParticleEffect Effect)> _effects = new();
-    private static readonly Comparison<(int Layer, int Order, ParticleEffect Effect)> EffectOrder =
-        (a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order.CompareTo(b.Order);
+    private readonly List<(int Layer, int Order, int Index, ParticleEffect Effect)> _effects = new();
+    // A cached delegate: sorting with a comparer object or a fresh lambda allocates on every call.
+    private static readonly Comparison<(int Layer, int Order, int Index, ParticleEffect Effect)> EffectOrder = CompareEffects;
+
+    private static int CompareEffects((int Layer, int Order, int Index, ParticleEffect Effect) a, (int Layer, int Order, int Index, ParticleEffect Effect) b) =>
+        a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index);
 
     public WorldDrawer(ArtMeshes meshes, TextDrawer text, ILog log)
     {
@@ -108,9 +111,9 @@ internal sealed class WorldDrawer
             if (fx.ParticleCount == 0 || !cam.Sees(fx.GameObject.Layer)) continue;
             var def = fx.Definition;
             int layer = SortingLayers.TryResolve(def.SortingLayer, out var v) ? v : SortingLayers.IndexOfDefault;
-            _effects.Add((layer, def.OrderInLayer, fx));
+            _effects.Add((layer, def.OrderInLayer, i, fx));
         }
-        if (_effects.Count > 1) _effects.Sort(EffectOrder);
+        if (_effects.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_effects).Sort(EffectOrder);
     }
 
     private static void DrawEffect(ParticleEffect fx, in Matrix3x2 view)
@@ -185,29 +188,10 @@ internal sealed class WorldDrawer
     {
         if (!TryAsset(art, b.Art, b, out var asset) || asset.Bounds.IsEmpty) return;
         var scale = b.Transform.LossyScale;
-        float sx = scale.X, sy = scale.Y, ax = MathF.Abs(sx);
-        var o = b.Transform.Position2D;
-        var c = cam.Center;
-        float x0 = o.X + c.X * b.FactorX, y0 = o.Y + b.OffsetY + c.Y * b.FactorY;
-        var local = Matrix3x2.CreateScale(sx, sy);
-        if (!b.TileX)
-        {
-            DrawAsset(art!, asset, local * Matrix3x2.CreateTranslation(x0, y0) * view, b.Color, null);
-            return;
-        }
-        float tile = (asset.TileWidth > 0 ? asset.TileWidth : asset.Bounds.Width) * ax + b.Gap;
-        if (tile <= 1e-4f) return;
-        var vb = cam.ViewBounds;
-        float left = asset.Bounds.MinX * ax, right = asset.Bounds.MaxX * ax;
-        float k = MathF.Floor((vb.MinX - x0 - right) / tile);
-        // A view can hold only so many repeats; the bound keeps a tiny tile width from stalling a frame.
-        for (int n = 0; n < 256; n++, k++)
-        {
-            float x = x0 + k * tile;
-            if (x + left > vb.MaxX) break;
-            if (x + right < vb.MinX) continue;
-            DrawAsset(art!, asset, local * Matrix3x2.CreateTranslation(x, y0) * view, b.Color, null);
-        }
+        var place = b.Place(asset, b.Transform.Position2D, new Vector2(scale.X, scale.Y), cam.Center, cam.ViewBounds);
+        var local = Matrix3x2.CreateScale(scale.X, scale.Y);
+        for (int i = 0; i < place.Count; i++)
+            DrawAsset(art!, asset, local * Matrix3x2.CreateTranslation(place.First.X + i * place.Step, place.First.Y) * view, b.Color, null);
     }
 
     private static void DrawQuads(QuadRenderer q, in Matrix3x2 view)

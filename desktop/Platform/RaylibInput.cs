@@ -24,6 +24,7 @@ internal sealed class RaylibInput
     private readonly bool[] _padSeen = new bool[MaxGamepads];
     private readonly KeyboardKey[] _pressedThisFrame = new KeyboardKey[32];
     private int _pressedCount;
+    private bool _everFocused;
 
     public RaylibInput(ILog log) => _log = log;
 
@@ -35,7 +36,11 @@ internal sealed class RaylibInput
         if (!ReferenceEquals(bindings, _boundTo) || bindings.Version != _boundVersion) Rebuild(bindings);
         frame.BeginFrame();
         frame.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        frame.Focused = Raylib.IsWindowFocused();
+        // Focus is lost only after it was had: a window that never got it (a virtual display with no
+        // window manager) is not a player who switched away.
+        bool focused = Raylib.IsWindowFocused();
+        _everFocused |= focused;
+        frame.Focused = focused || !_everFocused;
 
         // Keys that went down since the last poll, even if already up again (a tap shorter than a frame).
         _pressedCount = 0;

@@ -20,7 +20,8 @@ public sealed class RenderQueue
 
     private Entry[] _entries = new Entry[256];
     private int _count;
-    private static readonly EntryComparer Comparer = new();
+    // A cached delegate: sorting with an IComparer makes a new delegate on every call.
+    private static readonly Comparison<Entry> Order = EntryComparer.CompareEntries;
 
     public int Count => _count;
     public ReadOnlySpan<Entry> Entries => new(_entries, 0, _count);
@@ -52,7 +53,7 @@ public sealed class RenderQueue
             e.Z = r.Transform.Position.Z;
             e.Sequence = ((long)obj.Id << 32) | (uint)r.Serial;
         }
-        Array.Sort(_entries, 0, _count, Comparer);
+        _entries.AsSpan(0, _count).Sort(Order);
     }
 
     public void Clear()
@@ -61,9 +62,9 @@ public sealed class RenderQueue
         _count = 0;
     }
 
-    private sealed class EntryComparer : IComparer<Entry>
+    private static class EntryComparer
     {
-        public int Compare(Entry a, Entry b)
+        public static int CompareEntries(Entry a, Entry b)
         {
             if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
             if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;

@@ -19,6 +19,21 @@ public sealed class NeedsDisplayFactAttribute : FactAttribute
     }
 }
 
+/// <summary>
+/// A fact that types into the real window: it needs xvfb-run (never a developer's own desktop) and
+/// xdotool to send the keys.
+/// </summary>
+public sealed class NeedsVirtualKeyboardFactAttribute : FactAttribute
+{
+    public NeedsVirtualKeyboardFactAttribute()
+    {
+        var wrapper = GameProcess.DisplayWrapper();
+        if (!OperatingSystem.IsLinux() || GameProcess.FindOnPath("xvfb-run") is null || GameProcess.FindOnPath("xdotool") is null)
+            Skip = "Needs xvfb-run and xdotool (CI's .ci/run installs both) to type into a virtual display.";
+        else if (wrapper is null) Skip = "No display wrapper.";
+    }
+}
+
 /// <summary>Runs the built game program as its own process, as a player's shell would.</summary>
 public static class GameProcess
 {
@@ -29,8 +44,13 @@ public static class GameProcess
     {
         if (!OperatingSystem.IsLinux()) return null;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return "";
+        return FindOnPath("xvfb-run");
+    }
+
+    public static string? FindOnPath(string program)
+    {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
-            if (dir.Length > 0 && File.Exists(Path.Combine(dir, "xvfb-run"))) return Path.Combine(dir, "xvfb-run");
+            if (dir.Length > 0 && File.Exists(Path.Combine(dir, program))) return Path.Combine(dir, program);
         return null;
     }
 
@@ -160,5 +180,54 @@ public class WindowedGameTests
         Assert.True(exit == 0, output);
         var prefs = Directory.GetFiles(tmp.File("data"), "*", SearchOption.AllDirectories).Where(f => !f.Contains("logs")).ToArray();
         Assert.Contains(prefs.Select(File.ReadAllText), text => text.Contains(WindowPrefs.WidthKey));
+    }
+
+    [NeedsVirtualKeyboardFact]
+    public void Keys_typed_into_the_window_are_recorded_and_replay_headless_to_the_same_end()
+    {
+        using var tmp = new TempDirectory();
+        var rec = tmp.File("live.rec");
+        var report = tmp.File("live.json");
+        var game = string.Join(' ', new[] { "dotnet", GameProcess.ProgramDll }.Concat(Args(tmp, report, "--windowed", "--record", rec)).Select(a => "'" + a + "'"));
+        // The keys go in while the game runs; SIGTERM then ends it the way logging out would.
+        File.WriteAllText(tmp.File("type.sh"), $"""
+            {game} &
+            pid=$!
+            wid=$(xdotool search --sync --name Inkblade | head -1)
+            xdotool mousemove --window "$wid" 200 200
+            sleep 1
+            xdotool keydown d; sleep 0.8; xdotool keyup d
+            xdotool key space
+            sleep 0.3
+            xdotool keydown Left; sleep 0.4; xdotool keyup Left
+            sleep 0.3
+            kill -TERM $pid
+            wait $pid
+            """);
+        var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "bash", tmp.File("type.sh") }) psi.ArgumentList.Add(a);
+        using (var p = Process.Start(psi)!)
+        {
+            var output = p.StandardOutput.ReadToEndAsync();
+            var errors = p.StandardError.ReadToEndAsync();
+            Assert.True(p.WaitForExit(TimeSpan.FromMinutes(2)), "the typing script did not finish");
+            _out.WriteLine(output.Result + errors.Result);
+            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {output.Result}{errors.Result}");
+        }
+
+        var text = File.ReadAllText(rec);
+        _out.WriteLine(text.Length > 4000 ? text[..4000] : text);
+        Assert.Contains("+MoveRight", text);
+        Assert.Contains("-MoveRight", text);
+        Assert.Contains("Jump", text);
+        Assert.Contains("+MoveLeft", text);
+        Assert.Matches(@"\nend \d+\s*$", text);
+        var live = Demo(report);
+        Assert.Equal(1, live.Jumps);
+
+        using var tmp2 = new TempDirectory();
+        var (exit, output2) = GameProcess.Run(Args(tmp2, tmp2.File("replay.json"), "--headless", "--replay", rec), window: false, TimeSpan.FromMinutes(1));
+        Assert.True(exit == 0, output2);
+        Assert.Equal(live, Demo(tmp2.File("replay.json")));
     }
 }
