@@ -47,6 +47,9 @@ public static class GameRunner
             log.Error($"The content folder \"{contentDir}\" could not be read; see the errors above.");
             return 2;
         }
+        // The desktop's own demo scene (window benchmark and tests) joins only when asked for.
+        if (string.Equals(options.Scene, Bench.DemoScenes.Name, StringComparison.OrdinalIgnoreCase))
+            engine.Scenes.Source = new Bench.DemoScenes(engine.Scenes.Source);
         string first = options.Scene ?? GameSetup.StartScene(engine);
         if (!engine.Scenes.Exists(first))
         {
@@ -54,7 +57,7 @@ public static class GameRunner
             return 2;
         }
 
-        int exit = options.Headless ? RunHeadless(engine, options, first) : Windowed.Run(engine, options, first);
+        int exit = options.Headless ? RunHeadless(engine, options, first) : Windowed.Run(engine, options, first, contentDir, dataDir);
         prefs.Save();
         if (options.ReportFile is not null)
         {
@@ -87,16 +90,15 @@ public static class GameRunner
     private static int RunHeadless(Engine engine, Options options, string first)
     {
         if (!engine.Scenes.LoadNow(first)) return 1;
-        var input = InputHookup.Attach(engine, options);
+        using var input = InputHookup.Attach(engine, options);
         if (input.Error is not null) { engine.Log.Error(input.Error); return 2; }
-        int frames = options.Frames ?? 600;
+        // A replay runs as long as the recording unless --frames says otherwise.
+        long frames = options.Frames ?? input.Replayer?.FrameCount ?? 600;
         var sw = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++)
-        {
-            input.BeforeFrame?.Invoke();
-            engine.Frame(HeadlessFrameTime);
-        }
-        input.Finish?.Invoke();
+        for (long i = 0; i < frames; i++)
+            engine.Frame(input.NextFrame(HeadlessFrameTime));
+        input.Finish();
+        if (input.Error is not null) { engine.Log.Error(input.Error); return 1; }
         engine.Log.Info($"Headless run: {frames} frames of \"{engine.Scenes.ActiveScene}\" in {sw.Elapsed.TotalMilliseconds:F0} ms.");
         return 0;
     }

@@ -1,14 +1,177 @@
+using System.Diagnostics;
 using Inkblade.Desktop.Cli;
+using Inkblade.Desktop.Drawing;
+using Inkblade.Desktop.Platform;
 using Inkblade.Platform.Core;
+using Inkblade.Platform.Input;
+using Inkblade.Platform.Particles;
+using Inkblade.Platform.Rendering;
+using Inkblade.Platform.Rendering.Art;
+using Inkblade.Platform.Rendering.Text;
+using Inkblade.Platform.Services;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Inkblade.Desktop;
 
-/// <summary>The windowed game: the desktop backend's loop around the engine.</summary>
+/// <summary>
+/// The windowed game: a resizable 16:9 window (1280×720 unless the player left it otherwise) around
+/// the engine's frame loop. Each frame polls input, runs <see cref="Engine.Frame"/> and draws what
+/// the game state is; drawing never writes to it, so a replay ends the same windowed or headless.
+/// </summary>
 public static class Windowed
 {
-    public static int Run(Engine engine, Options options, string firstScene)
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "墨刃 Inkblade";
+
+    public static int Run(Engine engine, Options options, string firstScene, string contentDir, string dataDir)
     {
-        engine.Log.Error("The window backend is not available in this build; use --headless.");
-        return 2;
+        var log = engine.Log;
+        var window = WindowPrefs.Load(engine.Prefs);
+        bool fullscreen = options.Fullscreen ?? window.Fullscreen;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(window.Width, window.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("The game window could not be opened (is there a display? Under a server use xvfb-run, or --headless).");
+            return 2;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(320, 180);
+            if (fullscreen) Raylib.ToggleBorderlessWindowed();
+            RaylibInput.LoadGamepadMappings(dataDir, log);
+            return Loop(engine, options, firstScene, contentDir, window);
+        }
+        finally
+        {
+            window.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+            if (!window.Fullscreen)
+            {
+                window.Width = Raylib.GetScreenWidth();
+                window.Height = Raylib.GetScreenHeight();
+            }
+            window.Save(engine.Prefs);
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(Engine engine, Options options, string firstScene, string contentDir, WindowPrefs window)
+    {
+        var log = engine.Log;
+        var codepoints = engine.GetService<TextCodepoints>();
+        if (codepoints is null)
+        {
+            codepoints = new TextCodepoints();
+            engine.SetService(codepoints);
+        }
+        codepoints.AddContentFolder(contentDir);
+        using var text = new TextDrawer(contentDir, codepoints, log, Raylib.GetWindowScaleDPI().Y);
+        using var meshes = new ArtMeshes(log);
+        var worldDrawer = new WorldDrawer(meshes, text, log);
+        var uiDrawer = new UiDrawer(meshes, text);
+        var uiList = new UiDrawList();
+        var overlay = new DebugOverlay(engine, text);
+        var world = RenderWorld.Of(engine);
+        if (world.Art is null)
+        {
+            world.Art = ArtLibrary.LoadFolder(Path.Combine(contentDir, "art"));
+            foreach (var e in world.Art.Errors) log.Error(e);
+        }
+
+        if (!engine.Scenes.LoadNow(firstScene)) return 1;
+        using var input = InputHookup.Attach(engine, options);
+        if (input.Error is not null) { log.Error(input.Error); return 2; }
+        var live = new RaylibInput(log);
+        var scratch = new InputFrame();
+        var stats = new FrameStats();
+        engine.GetService<RunReport>()?.Add(stats.Write);
+
+        long? limit = options.Frames ?? input.Replayer?.FrameCount;
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        long frame = 0;
+        var updateWatch = new Stopwatch();
+        double lastFrameMs = 0, lastUpdateMs = 0;
+        while (!Raylib.WindowShouldClose() && (limit is null || frame < limit))
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            float realDelta = frame == 0 ? 1f / 60f : (float)(now - last);
+            last = now;
+
+            // A replay drives the game; the live devices still drive the window (fullscreen).
+            live.Poll(input.Replayer is null ? input.Frame : scratch, input.State.Bindings);
+            if (live.FullscreenToggled) Raylib.ToggleBorderlessWindowed();
+
+            overlay.BeginFrame();
+            float delta = input.NextFrame(realDelta);
+            if (input.State.WasPressed(GameAction.DebugOverlay)) overlay.Visible = !overlay.Visible;
+            updateWatch.Restart();
+            engine.Frame(delta);
+            double updateMs = updateWatch.Elapsed.TotalMilliseconds;
+            text.Refresh();
+
+            lastFrameMs = realDelta * 1000.0;
+            lastUpdateMs = updateMs;
+            DrawFrame(engine, world, worldDrawer, uiDrawer, uiList, overlay, lastFrameMs, lastUpdateMs, null);
+            if (frame == 0) stats.StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            else stats.AddFrame(realDelta * 1000.0);
+            frame++;
+        }
+
+        if (options.ScreenshotFile is not null)
+        {
+            // The last frame drawn again (the game state has not moved since) and read back before it is shown.
+            if (!DrawFrame(engine, world, worldDrawer, uiDrawer, uiList, overlay, lastFrameMs, lastUpdateMs, options.ScreenshotFile))
+            {
+                log.Error($"Cannot write the screenshot \"{options.ScreenshotFile}\".");
+                return 1;
+            }
+            log.Info($"Screenshot written: {options.ScreenshotFile}");
+        }
+        input.Finish();
+        if (input.Error is not null) { log.Error(input.Error); return 1; }
+        stats.PeakRssMb = FrameStats.ReadPeakRssMb();
+        log.Info($"Window run: {frame} frames of \"{engine.Scenes.ActiveScene}\".");
+        return 0;
+    }
+
+    private static bool DrawFrame(Engine engine, RenderWorld world, WorldDrawer worldDrawer, UiDrawer uiDrawer, UiDrawList uiList,
+        DebugOverlay overlay, double frameMs, double updateMs, string? screenshot)
+    {
+        bool ok = true;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        int fbW = Raylib.GetRenderWidth(), fbH = Raylib.GetRenderHeight();
+        Gpu.BeginFrame(fbW, fbH);
+        var box = ViewFit.Letterbox(fbW, fbH);
+        worldDrawer.Draw(world, engine.GetService<ParticleWorld>(), box);
+        var ui = engine.GetService<IUiDrawSource>();
+        if (ui is not null)
+        {
+            uiList.Clear();
+            ui.BuildDrawList(uiList);
+            uiDrawer.Draw(uiList, world.Art, box);
+        }
+        overlay.Draw(world, box, frameMs, updateMs, worldDrawer.DrawnLastFrame, box.Height / UiDrawList.ReferenceHeight);
+        if (screenshot is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            try
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(screenshot));
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                ok = Raylib.ExportImage(image, screenshot);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { ok = false; }
+            finally { Raylib.UnloadImage(image); }
+        }
+        Raylib.EndDrawing();
+        return ok;
     }
 }

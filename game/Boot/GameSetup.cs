@@ -33,7 +33,7 @@ public static class GameSetup
         var source = new ContentSceneSource(library);
         engine.Scenes.Source = source;
         engine.Scenes.FallbackScene = library.Project.MenuScene ?? MenuScene;
-        library.ApplyProjectSettings(engine);
+        library.Attach(engine);
         engine.SetService(library);
         engine.SetService(source);
         return true;

@@ -21,6 +21,8 @@ internal sealed class AnimationParser
     private AnimationClip? _clip;
     private AnimationCurve? _curve;
     private bool _clipHasLength;
+    // A fault inside a block drops the whole block: half a clip would play wrong without saying so.
+    private bool _broken;
 
     public AnimationParser(string file, ILog log, AnimationLibrary library)
     {
@@ -47,7 +49,11 @@ internal sealed class AnimationParser
             var tokens = Tokenize(raw);
             if (tokens.Count == 0) continue;
             try { Line(tokens); }
-            catch (FormatException e) { Fail(e.Message); }
+            catch (FormatException e)
+            {
+                Fail(e.Message);
+                if (_controller is not null || _clip is not null) _broken = true;
+            }
         }
         if (_controller is not null) { _line = lines.Length; Fail($"controller \"{_controller.Name}\" has no \"end\"."); FinishController(); }
         if (_clip is not null) { _line = lines.Length; Fail($"clip \"{_clip.Name}\" has no \"end\"."); FinishClip(); }
@@ -100,6 +106,7 @@ internal sealed class AnimationParser
                 case "controller":
                     Need(t, 2, "controller NAME");
                     _controller = new AnimatorController(t[1]) { Source = Where };
+                    _broken = false;
                     return;
                 case "clip":
                     StartClip(t);
@@ -256,6 +263,7 @@ internal sealed class AnimationParser
     {
         var c = _controller!;
         _controller = null;
+        if (_broken) { _log.Warn($"{c.Source}: controller \"{c.Name}\" is left out for the faults above."); return; }
         var problems = new List<string>();
         c.Prepare(problems);
         if (problems.Count > 0)
@@ -271,6 +279,7 @@ internal sealed class AnimationParser
     {
         Need(t, 2, "clip NAME [length S] [loop|once]");
         _clip = new AnimationClip(t[1], 0f) { Source = Where };
+        _broken = false;
         _clipHasLength = false;
         _curve = null;
         ClipOptions(t, 2);
@@ -403,6 +412,7 @@ internal sealed class AnimationParser
         var clip = _clip!;
         _clip = null;
         _curve = null;
+        if (_broken) { _log.Warn($"{clip.Source}: clip \"{clip.Name}\" is left out for the faults above."); return; }
         if (!_clipHasLength)
         {
             float end = 0f;

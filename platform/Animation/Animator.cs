@@ -100,8 +100,11 @@ public sealed class Animator : Component
         Sample();
     }
 
-    /// <summary>Moves the animator on by <paramref name="dt"/> seconds; the engine calls it every frame.</summary>
-    public void Step(float dt)
+    /// <summary>
+    /// Moves the animator on by <paramref name="dt"/> seconds; the engine calls it every frame. (Not named
+    /// "Step": messages reach every component by method name, and the game sends "Step" for footsteps.)
+    /// </summary>
+    public void Tick(float dt)
     {
         var controller = EnsureController();
         if (controller is null) return;
@@ -123,7 +126,7 @@ public sealed class Animator : Component
 
     protected override void Start() => EnsureController();
 
-    protected override void Update() => Step(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+    protected override void Update() => Tick(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     private bool TryTransition(AnimatorController controller)
     {

@@ -140,11 +140,11 @@ public sealed class AudioSource : Component
         bool paused = PausesWithGame && Time.TimeScale == 0f;
         if (paused != _paused) SetPaused(paused);
         if (paused) return;
-        Advance(Time.UnscaledDeltaTime);
+        AdvancePlayback(Time.UnscaledDeltaTime);
     }
 
     /// <summary>Moves the play heads on by <paramref name="dt"/> real seconds; the engine calls it every frame.</summary>
-    public void Advance(float dt)
+    public void AdvancePlayback(float dt)
     {
         double step = dt * _pitch;
         var backend = AudioSystem.Of(Engine).Backend;

@@ -39,6 +39,9 @@ public sealed class AssetKind
 
     /// <summary>Reads one file; throws (any exception) when the file is broken. Null when the kind only checks names.</summary>
     public Func<AssetFile, object>? Loader { get; internal set; }
+
+    /// <summary>True when a library read the folder and gave the names (several assets per file); its own faults are reported when it loads.</summary>
+    public bool FromLibrary { get; internal set; }
 }
 
 /// <summary>
@@ -109,6 +112,42 @@ public sealed class Assets
         k.HandleType = typeof(T);
         k.Loader = f => loader(f);
         return k;
+    }
+
+    /// <summary>
+    /// Adds (or replaces) a kind whose names a library already read from <paramref name="folder"/>
+    /// (a file may define several). With <paramref name="lookup"/>, fields of <paramref name="handleType"/>
+    /// are written as names and get what the lookup returns.
+    /// </summary>
+    public AssetKind RegisterLibrary(string kind, string folder, string noun, IEnumerable<string> names,
+        Func<string, object?>? lookup = null, Type? handleType = null)
+    {
+        var k = Register(kind, folder, noun);
+        k.FromLibrary = true;
+        var dict = Names(kind);
+        foreach (var n in names) dict[n] = new AssetFile(n, "", k.Folder);
+        if (lookup is not null && handleType is not null)
+        {
+            k.HandleType = handleType;
+            k.Loader = f => lookup(f.Name) ?? throw new KeyNotFoundException($"the {noun} library has no {f.Name}");
+        }
+        return k;
+    }
+
+    private readonly List<Action<Core.Engine>> _attach = new();
+    private readonly List<ContentError> _problems = new();
+
+    /// <summary>Faults the kinds' libraries found while reading their folders.</summary>
+    public IReadOnlyList<ContentError> Problems => _problems;
+
+    public void AddProblem(ContentError error) => _problems.Add(error);
+
+    /// <summary>Runs <paramref name="attach"/> for every engine that plays this content (publishing a library as a service).</summary>
+    public void OnAttach(Action<Core.Engine> attach) => _attach.Add(attach);
+
+    public void Attach(Core.Engine engine)
+    {
+        foreach (var a in _attach) a(engine);
     }
 
     /// <summary>Gives an existing kind a loader that only checks files (for validation), keeping fields as texts.</summary>
@@ -197,7 +236,10 @@ public sealed class Assets
         string exts = string.Join(" or ", k.Extensions);
         string near = Near(kind, name);
         var sb = new System.Text.StringBuilder();
-        sb.Append("missing ").Append(k.Noun).Append(' ').Append(name).Append(" (no file ").Append(k.Folder).Append('/').Append(name).Append(exts.Length > 0 ? exts : "");
+        sb.Append("missing ").Append(k.Noun).Append(' ').Append(name);
+        if (k.FromLibrary && k.Folder.Length == 0) sb.Append(" (use one of ").Append(string.Join(", ", NamesOf(kind)));
+        else if (k.FromLibrary) sb.Append(" (no file in ").Append(k.Folder).Append("/ defines it");
+        else sb.Append(" (no file ").Append(k.Folder).Append('/').Append(name).Append(exts);
         if (near.Length > 0) sb.Append("; did you mean ").Append(near).Append('?');
         sb.Append(')');
         return sb.ToString();
@@ -226,7 +268,7 @@ public sealed class Assets
         kinds.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
         foreach (var k in kinds)
         {
-            if (k.Loader is null) continue;
+            if (k.Loader is null || k.FromLibrary) continue;
             foreach (var name in NamesOf(k.Name))
             {
                 if (Load(k.Name, name, out var problem) is null && problem is not null)

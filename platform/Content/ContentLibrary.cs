@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Services;
@@ -79,6 +78,7 @@ public sealed class ContentLibrary
         assets ??= StandardAssets.Create(full, components, problems);
         var lib = new ContentLibrary(full, log, components, assets);
         foreach (var p in problems) lib._errors.Add(new ContentError("", 0, 0, "", "", p));
+        lib._errors.AddRange(assets.Problems);
         lib.Index();
         foreach (var e in lib._errors) log.Error(e.ToString());
         return lib;
@@ -246,9 +246,14 @@ public sealed class ContentLibrary
     }
 
     /// <summary>Builds one template as an object outside the scene; null with errors when it cannot.</summary>
-    public GameObject? BuildTemplate(string name, Engine engine, out IReadOnlyList<ContentError> errors)
+    /// <param name="againstRunningScene">
+    /// True (playing): names the template does not hold resolve against the engine's running scene.
+    /// False (checking): such names are left unset, since the scenes that place the template check them.
+    /// </param>
+    public GameObject? BuildTemplate(string name, Engine engine, out IReadOnlyList<ContentError> errors, bool againstRunningScene = true)
     {
-        var builder = new SceneBuilder(this, engine, "");
+        var builder = new SceneBuilder(this, engine, againstRunningScene ? engine.Scenes.ActiveScene : "",
+            againstRunningScene ? TemplateScene.Live : TemplateScene.Unknown);
         builder.BuildTemplateAlone(name);
         errors = builder.Errors;
         if (!builder.Prefabs.TryGetValue(name, out var obj))
@@ -260,27 +265,22 @@ public sealed class ContentLibrary
         return obj;
     }
 
-    /// <summary>Makes the engine match the project file: physics step, world gravity, layer pairs that do not collide.</summary>
-    public void ApplyProjectSettings(Engine engine)
+    /// <summary>
+    /// Makes an engine play this content: the project file's physics step, world gravity and layer
+    /// pairs that do not collide, and the asset libraries as services. Safe to repeat.
+    /// </summary>
+    public void Attach(Engine engine)
     {
         if (Project.Step is { } step) engine.Time.FixedDeltaTime = step;
         if (Project.Gravity is { } g) engine.Physics.Gravity = g;
-        if (Project.NoCollision.Count == 0) return;
-        // Hook: the physics world's layer matrix. Found by name so content loads whether or not the world has it yet.
-        var set = engine.Physics.GetType().GetMethod("SetLayerCollision", BindingFlags.Public | BindingFlags.Instance,
-            new[] { typeof(int), typeof(int), typeof(bool) });
-        if (set is null)
-        {
-            if (!_warnedNoMatrix)
+        var physics = engine.Physics;
+        for (int a = 0; a < 32; a++)
+            for (int b = a; b < 32; b++)
             {
-                _warnedNoMatrix = true;
-                Log.Warn("The project file lists no-collision layer pairs, but the physics world has no SetLayerCollision(int, int, bool); they are ignored.");
+                bool collide = !Project.IsNoCollisionPair(a, b);
+                if (physics.GetLayerCollision(a, b) != collide) physics.SetLayerCollision(a, b, collide);
             }
-            return;
-        }
-        foreach (var (a, b) in Project.NoCollision) set.Invoke(engine.Physics, new object[] { a, b, false });
+        Assets.Attach(engine);
     }
-
-    private bool _warnedNoMatrix;
 
 }

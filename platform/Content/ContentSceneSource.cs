@@ -23,7 +23,7 @@ public sealed class ContentSceneSource : ISceneSource
     {
         _engine = engine;
         _templates = new Dictionary<string, GameObject>();
-        Library.ApplyProjectSettings(engine);
+        Library.Attach(engine);
         IReadOnlyList<ContentError> errors;
         IReadOnlyDictionary<string, GameObject> templates;
         try

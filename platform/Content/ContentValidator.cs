@@ -20,11 +20,12 @@ public static class ContentValidator
     public static IReadOnlyList<ContentError> Validate(ContentLibrary lib)
     {
         var all = new List<ContentError>();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
+        // One fault is one line: a template's broken line shows once, with the first object found carrying it.
+        var seen = new HashSet<(string, int, int, string, string)>();
         void Add(IEnumerable<ContentError> errors)
         {
             foreach (var e in errors)
-                if (seen.Add(e.ToString())) all.Add(e);
+                if (seen.Add((e.File, e.Line, e.Column, e.Field, e.Message))) all.Add(e);
         }
         Add(lib.Errors);
         foreach (var name in lib.SceneNames)
@@ -37,7 +38,7 @@ public static class ContentValidator
         foreach (var name in templates)
         {
             var engine = Scratch();
-            lib.BuildTemplate(name, engine, out var errors);
+            lib.BuildTemplate(name, engine, out var errors, againstRunningScene: false);
             Add(errors);
         }
         foreach (var file in lib.TemplateFiles) Add(file.Errors);

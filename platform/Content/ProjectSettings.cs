@@ -34,6 +34,13 @@ public sealed class ProjectSettings
     public IReadOnlyCollection<string>? Tags => _tags;
     public List<ContentError> Errors { get; } = new();
 
+    public bool IsNoCollisionPair(int a, int b)
+    {
+        foreach (var (x, y) in _noCollision)
+            if ((x == a && y == b) || (x == b && y == a)) return true;
+        return false;
+    }
+
     /// <summary>The layer's name, or null when the project gives it none.</summary>
     public string? LayerName(int index) => index is >= 0 and < 32 ? _layerNames[index] : null;
 

@@ -11,6 +11,17 @@ namespace Inkblade.Platform.Content;
 /// Turns declarations into engine objects for one scene load. The first pass creates every object
 /// and sets every plain value; the second resolves object references, once all objects exist.
 /// </summary>
+/// <summary>Which scene the plain names of a build resolve against after the templates' own objects.</summary>
+internal enum TemplateScene
+{
+    /// <summary>The objects this build makes (a scene load).</summary>
+    Built,
+    /// <summary>The engine's running scene (a template made on demand while playing).</summary>
+    Live,
+    /// <summary>None: names not found in the template are left for the scenes that use it (validation).</summary>
+    Unknown,
+}
+
 internal sealed class SceneBuilder
 {
     /// <summary>Where a line's object references look first: the template copy it was written in, then outwards, then the scene.</summary>
@@ -46,6 +57,7 @@ internal sealed class SceneBuilder
     private readonly ContentLibrary _lib;
     private readonly Engine _engine;
     private readonly string _sceneName;
+    private readonly TemplateScene _templateScene;
     private readonly List<ContentError> _errors = new();
     private readonly HashSet<SourceFile> _filesReported = new();
     private readonly HashSet<string> _templateProblemsReported = new(StringComparer.Ordinal);
@@ -57,8 +69,9 @@ internal sealed class SceneBuilder
     private Dictionary<string, List<GameObject>>? _sceneByName;
     private bool _referencesReady;
 
-    public SceneBuilder(ContentLibrary lib, Engine engine, string sceneName)
+    public SceneBuilder(ContentLibrary lib, Engine engine, string sceneName, TemplateScene templateScene = TemplateScene.Built)
     {
+        _templateScene = templateScene;
         _lib = lib;
         _engine = engine;
         _sceneName = sceneName;
@@ -86,7 +99,11 @@ internal sealed class SceneBuilder
             if (file is not null) Error(file, line, column, objectPath, field, MissingTemplate(name));
             return null;
         }
+        // Its references wait until the whole template exists, even when a late reference asked for it.
+        bool ready = _referencesReady;
+        _referencesReady = false;
         var obj = Materialize(entry.Decl, null, null, asTemplate: true, prefabName: name);
+        _referencesReady = ready;
         return obj;
     }
 
@@ -391,8 +408,9 @@ internal sealed class SceneBuilder
     {
         _referencesReady = true;
         _sceneByName = new Dictionary<string, List<GameObject>>(StringComparer.Ordinal);
-        foreach (var o in _sceneObjects)
+        foreach (var o in _templateScene == TemplateScene.Live ? _engine.Objects : _sceneObjects)
         {
+            if (o.IsDestroyed || o.IsTemplate) continue;
             if (!_sceneByName.TryGetValue(o.Name, out var l)) _sceneByName[o.Name] = l = new List<GameObject>(1);
             l.Add(o);
         }
@@ -531,7 +549,7 @@ internal sealed class SceneBuilder
             result = l;
             return ok;
         }
-        var handleKind = _lib.Assets.KindForType(t);
+        var handleKind = v is BlockValue ? null : _lib.Assets.KindForType(t);
         if (handleKind is not null)
         {
             if (v is not TextValue name) return Wrong(place, v, t);
@@ -777,6 +795,8 @@ internal sealed class SceneBuilder
             foreach (var start in starts) Walk(start, segments, 1, found);
         if (found.Count == 1) return found[0];
         if (found.Count > 1) return Ambiguous(place, r, found);
+        // A template checked on its own cannot know the scenes it will be placed in; those check it.
+        if (_templateScene == TemplateScene.Unknown) return null;
         looked.Add(_sceneName.Length > 0 ? $"scene {_sceneName}" : "the scene");
         Error(place, r, $"dangling reference: no object {path} (looked in {string.Join(", ", looked)})");
         return null;

@@ -1,6 +1,11 @@
+using System.Text.RegularExpressions;
+using Inkblade.Platform.Animation;
+using Inkblade.Platform.Audio;
 using Inkblade.Platform.Core;
+using Inkblade.Platform.Particles;
 using Inkblade.Platform.Rendering;
 using Inkblade.Platform.Rendering.Art;
+using Inkblade.Platform.Services;
 
 namespace Inkblade.Platform.Content;
 
@@ -11,10 +16,17 @@ namespace Inkblade.Platform.Content;
 public static class StandardAssets
 {
     public const string Art = "art";
-    public const string Animation = "anim";
+    /// <summary>Animator controllers of content/anim (several per file).</summary>
+    public const string Controller = "controller";
+    /// <summary>Animation clips of content/anim (several per file).</summary>
+    public const string Clip = "clip";
+    /// <summary>Sound clips and music of content/audio (several per file).</summary>
     public const string Audio = "audio";
+    /// <summary>Particle effects of content/particles (several per file).</summary>
     public const string Particles = "particles";
     public const string Fonts = "fonts";
+    /// <summary>Drawing layers of renderers: the fixed names of <see cref="SortingLayers"/>.</summary>
+    public const string SortingLayer = "sorting-layer";
 
     /// <summary>The standard kinds for <paramref name="contentDir"/>, then every provider found in <paramref name="components"/>' assemblies.</summary>
     public static Assets Create(string? contentDir, ComponentRegistry? components = null, List<string>? problems = null)
@@ -44,13 +56,74 @@ public static class StandardAssets
             }
             return ArtParser.Parse(File.ReadAllText(file.FullPath), file.Name, file.RelativePath, palette);
         });
-        assets.Register(Animation, "anim", "animation", ".anim", ".controller");
-        assets.Register(Audio, "audio", "sound clip", ".wav", ".ogg", ".mp3", ".flac");
-        assets.Register(Particles, "particles", "particle effect", ".particles");
         assets.Register(Fonts, "fonts", "font", ".ttf", ".otf");
+        assets.RegisterLibrary(SortingLayer, "", "sorting layer", SortingLayers.Names);
+        AddLibraries(assets);
 
         assets.MarkMember(typeof(SpriteRenderer), nameof(SpriteRenderer.Sprite), Art);
         assets.MarkMember(typeof(BackdropLayer), nameof(BackdropLayer.Art), Art);
+        assets.MarkMember(typeof(Renderer), nameof(Renderer.SortingLayer), SortingLayer);
+        assets.MarkMember(typeof(Animator), nameof(Animator.Controller), Controller);
+        assets.MarkMember(typeof(LegacyAnimation), nameof(LegacyAnimation.Clip), Clip);
+        assets.MarkMember(typeof(LegacyAnimation), nameof(LegacyAnimation.Clips), Clip);
+        assets.MarkMember(typeof(AudioSource), nameof(AudioSource.ClipName), Audio);
+        assets.MarkMember(typeof(ParticleEffect), nameof(ParticleEffect.Preset), Particles);
+    }
+
+    /// <summary>
+    /// The animation, sound and particle libraries read their own folders (their formats are in
+    /// content/docs); their names become asset kinds, their faults content errors, and each engine
+    /// that plays the content gets them as services.
+    /// </summary>
+    private static void AddLibraries(Assets assets)
+    {
+        string? dir = assets.ContentDir;
+        string? Folder(string name) => dir is not null && Directory.Exists(Path.Combine(dir, name)) ? Path.Combine(dir, name) : null;
+
+        var anim = new AnimationLibrary();
+        if (Folder("anim") is { } animDir) Collect(assets, "anim", log => anim.LoadDirectory(animDir, log));
+        assets.RegisterLibrary(Controller, "anim", "animator controller", anim.ControllerNames,
+            n => anim.TryGetController(n, out var c) ? c : null, typeof(AnimatorController));
+        assets.RegisterLibrary(Clip, "anim", "animation clip", anim.ClipNames,
+            n => anim.TryGetClip(n, out var c) ? c : null, typeof(AnimationClip));
+        assets.OnAttach(e => e.SetService(anim));
+
+        var audio = new AudioLibrary();
+        if (Folder("audio") is { } audioDir) Collect(assets, "audio", log => audio.LoadDirectory(audioDir, log));
+        assets.RegisterLibrary(Audio, "audio", "sound clip", audio.Names, n => audio.Get(n), typeof(AudioClip));
+        assets.OnAttach(e => e.SetService(audio));
+
+        var particles = new ParticleLibrary();
+        if (Folder("particles") is { } fxDir) Collect(assets, "particles", log => particles.LoadDirectory(fxDir, log));
+        assets.RegisterLibrary(Particles, "particles", "particle effect", particles.Names,
+            n => particles.TryGet(n, out var d) ? d : null, typeof(ParticleDefinition));
+        assets.OnAttach(e => e.SetService(particles));
+    }
+
+    private static readonly Regex PlaceInMessage = new(@"^(?<file>[^:\s][^:]*?):(?<line>\d+): (?<msg>.*)$", RegexOptions.Singleline | RegexOptions.CultureInvariant);
+
+    /// <summary>Runs a library's folder load and turns each error it logs ("file:line: what") into a content error.</summary>
+    private static void Collect(Assets assets, string folder, Action<ILog> load)
+    {
+        var log = new MemoryLog();
+        try { load(log); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            assets.AddProblem(new ContentError(folder, 0, 0, "", "", $"the {folder} folder could not be read: {e.Message}"));
+            return;
+        }
+        foreach (var (level, message) in log.Entries)
+        {
+            if (level != LogLevel.Error) continue;
+            var m = PlaceInMessage.Match(message);
+            if (m.Success)
+            {
+                var file = m.Groups["file"].Value;
+                if (!file.StartsWith(folder + "/", StringComparison.Ordinal) && !Path.IsPathRooted(file)) file = folder + "/" + file;
+                assets.AddProblem(new ContentError(file, int.Parse(m.Groups["line"].Value, System.Globalization.CultureInfo.InvariantCulture), 0, "", "", m.Groups["msg"].Value));
+            }
+            else assets.AddProblem(new ContentError(folder, 0, 0, "", "", message));
+        }
     }
 
     private static void RunProviders(Assets assets, ComponentRegistry components, List<string>? problems)

@@ -31,6 +31,9 @@ public sealed class KeyBindings
 
     public static KeyBindings Defaults() => new();
 
+    /// <summary>Grows with every change, so the backend knows when to look the devices up again.</summary>
+    public int Version { get; private set; }
+
     public IReadOnlyList<string> KeysFor(GameAction action) => _keys[(int)action];
 
     public IReadOnlyList<string> PadButtonsFor(GameAction action) => _pad[(int)action];
@@ -61,8 +64,9 @@ public sealed class KeyBindings
 
     public void SetPadButtons(GameAction action, IEnumerable<string> buttons) => Fill(_pad[(int)action], buttons);
 
-    private static void Fill(List<string> list, IEnumerable<string> names)
+    private void Fill(List<string> list, IEnumerable<string> names)
     {
+        Version++;
         list.Clear();
         foreach (var n in names)
         {
@@ -75,15 +79,23 @@ public sealed class KeyBindings
     /// Binds <paramref name="key"/> to <paramref name="action"/> alone: with <paramref name="exclusive"/>
     /// it is taken off every other action first, so one key never drives two game operations.
     /// </summary>
-    public void Rebind(GameAction action, string key, bool exclusive = true)
+    /// <returns>False (and nothing changes) when <paramref name="key"/> is not a key name of <see cref="KeyNames"/>.</returns>
+    public bool Rebind(GameAction action, string key, bool exclusive = true)
     {
+        if (!KeyNames.IsKey(key)) return false;
+        Version++;
         if (exclusive)
             foreach (var list in _keys) list.Remove(key);
         var own = _keys[(int)action];
         if (!own.Contains(key)) own.Add(key);
+        return true;
     }
 
-    public void Unbind(GameAction action, string key) => _keys[(int)action].Remove(key);
+    public void Unbind(GameAction action, string key)
+    {
+        Version++;
+        _keys[(int)action].Remove(key);
+    }
 
     public bool IsKeyBound(GameAction action, string key) => _keys[(int)action].Contains(key);
 
@@ -123,13 +135,13 @@ public sealed class KeyBindings
         var b = new KeyBindings();
         foreach (var action in GameActions.All)
         {
-            LoadOne(prefs, log, KeyPrefix + GameActions.NameOf(action), b._keys[(int)action], KeyNames.IsKey, "key");
-            LoadOne(prefs, log, PadPrefix + GameActions.NameOf(action), b._pad[(int)action], KeyNames.IsPadButton, "gamepad button");
+            b.LoadOne(prefs, log, KeyPrefix + GameActions.NameOf(action), b._keys[(int)action], KeyNames.IsKey, "key");
+            b.LoadOne(prefs, log, PadPrefix + GameActions.NameOf(action), b._pad[(int)action], KeyNames.IsPadButton, "gamepad button");
         }
         return b;
     }
 
-    private static void LoadOne(IPreferences prefs, ILog? log, string key, List<string> into, Func<string, bool> known, string what)
+    private void LoadOne(IPreferences prefs, ILog? log, string key, List<string> into, Func<string, bool> known, string what)
     {
         if (!prefs.HasKey(key)) return;
         // A value of another type (a damaged store) reads as the default text and is caught here too.

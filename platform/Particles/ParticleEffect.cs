@@ -31,6 +31,7 @@ public sealed class ParticleEffect : Component
     private bool _loop;
     private GameRandom? _random;
     private bool _prepared;
+    private string? _preparedPreset;
     internal int WorldSlot = -1;
 
     /// <summary>The definition in use (a blank one when the preset is unknown).</summary>
@@ -91,10 +92,11 @@ public sealed class ParticleEffect : Component
         return false;
     }
 
-    protected override void Awake()
+    // Start rather than Awake: an effect added in code gets its preset set after it wakes.
+    protected override void Start()
     {
         Prepare();
-        if (_def.PlayOnAwake) Play(false);
+        if (_def.PlayOnAwake && !_playing) Play(false);
     }
 
     protected override void OnEnable() => ParticleWorld.Of(Engine).Add(this);
@@ -110,8 +112,10 @@ public sealed class ParticleEffect : Component
 
     private void Prepare()
     {
-        if (_prepared || GameObject is null) return;
+        if (_prepared && ReferenceEquals(_preparedPreset, Preset) || GameObject is null) return;
+        if (_prepared && _preparedPreset != Preset) _rate = -1f;
         _prepared = true;
+        _preparedPreset = Preset;
         if (Preset.Length > 0 && _def.Name != Preset)
         {
             if (ParticleLibrary.Of(Engine).TryGet(Preset, out var def)) _def = def;

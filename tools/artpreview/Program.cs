@@ -29,6 +29,7 @@ public static class Program
         string? sheet = null;
         uint bg = 0xE8E0CCFF;
         int tile = 1;
+        string? stack = null;
         for (int i = 2; i < args.Length; i++)
         {
             switch (args[i])
@@ -37,6 +38,7 @@ public static class Program
                 case "--only": only = args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries); break;
                 case "--sheet": sheet = args[++i]; break;
                 case "--bg": bg = uint.Parse(args[++i].TrimStart('#'), NumberStyles.HexNumber, CultureInfo.InvariantCulture) << 8 | 0xFF; break;
+                case "--stack": stack = args[++i]; break;
                 case "--tile": tile = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
             }
@@ -45,6 +47,14 @@ public static class Program
         foreach (var e in lib.Errors) Console.Error.WriteLine("ERROR " + e);
         var names = lib.Names.Where(n => only.Length == 0 || only.Any(p => n.StartsWith(p, StringComparison.Ordinal))).OrderBy(n => n, StringComparer.Ordinal).ToList();
         Directory.CreateDirectory(outDir);
+        if (stack is not null)
+        {
+            // every chosen picture drawn over the last, pivots together: a chapter's backdrop layers, a figure and its props
+            var all = names.Select(lib.Get).Where(a => a.Kind == ArtKind.Vector).ToList();
+            var merged = new ArtAsset("stack", "stack", all.SelectMany(a => a.Parts).ToArray());
+            Render(merged, ppu, bg, tile, all.Max(a => a.TileWidth)).SavePng(Path.Combine(outDir, stack));
+            return lib.Errors.Count > 0 ? 1 : 0;
+        }
         var images = new List<(string Name, Image Img)>();
         foreach (var n in names)
         {
@@ -62,18 +72,19 @@ public static class Program
 
     private const int Super = 3;
 
-    private static Image Render(ArtAsset a, float ppu, uint bg, int repeats)
+    private static Image Render(ArtAsset a, float ppu, uint bg, int repeats, float? tileWidth = null)
     {
+        float tw = tileWidth ?? a.TileWidth;
         var b = a.Bounds;
         float margin = 4 / ppu;
-        float width = (repeats > 1 ? a.TileWidth * (repeats - 1) : 0) + b.Width;
+        float width = (repeats > 1 ? tw * (repeats - 1) : 0) + b.Width;
         int w = Math.Max(1, (int)MathF.Ceiling((width + 2 * margin) * ppu));
         int h = Math.Max(1, (int)MathF.Ceiling((b.Height + 2 * margin) * ppu));
         var big = new Image(w * Super, h * Super, bg);
         float s = ppu * Super;
         for (int r = 0; r < repeats; r++)
         {
-            float ox = (margin - b.MinX + r * a.TileWidth) * s;
+            float ox = (margin - b.MinX + r * tw) * s;
             float oy = (margin + b.MaxY) * s; // y up in the picture, down in the image
             foreach (var part in a.Parts)
             {

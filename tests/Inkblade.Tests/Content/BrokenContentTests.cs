@@ -235,7 +235,7 @@ public sealed class BrokenContentTests
     [MemberData(nameof(Cases))]
     public void A_broken_file_names_its_file_line_object_and_field(Case c)
     {
-        var files = new List<(string, string)> { (Scene, c.Scene), ("art/ninja/idle.art", ""), ("audio/jump.wav", "") };
+        var files = new List<(string, string)> { (Scene, c.Scene), ("art/ninja/idle.art", ""), ("audio/sfx.txt", ContentFolder.Sound("jump")) };
         if (c.Templates is not null) files.Add((Tpl, c.Templates));
         using var folder = new ContentFolder(files.ToArray());
         var (engine, errors) = folder.Build("Level");

@@ -39,6 +39,9 @@ public sealed class ContentFolder : IDisposable
 
     public string Dir { get; }
 
+    /// <summary>The text of a short synthesised sound named <paramref name="name"/> (content/audio format).</summary>
+    public static string Sound(string name) => $"sound {name}\nlayer sine\nlength 0.02\nend\n";
+
     public void Write(string path, string text)
     {
         var full = Path.Combine(Dir, path);

@@ -48,7 +48,7 @@ public sealed class SceneFormatTests
     [Fact]
     public void Every_kind_of_value_reaches_its_field_and_setting()
     {
-        using var folder = new ContentFolder(("scenes/Level.scene", Level), ("audio/jump.wav", "RIFF"),
+        using var folder = new ContentFolder(("scenes/Level.scene", Level), ("audio/sfx.txt", ContentFolder.Sound("jump")),
             ("art/ninja/idle.art", ""), ("art/bamboo.png", ""));
         var (engine, errors) = folder.Build("Level");
         Assert.Empty(errors);

@@ -1,0 +1,232 @@
+using System.Numerics;
+using Inkblade.Platform.Core;
+using Inkblade.Platform.Particles;
+using Inkblade.Platform.Rendering;
+using Inkblade.Platform.Rendering.Art;
+using Inkblade.Platform.Services;
+using CoreColor = Inkblade.Platform.Core.Color;
+
+namespace Inkblade.Desktop.Drawing;
+
+/// <summary>
+/// Draws the world through each camera into its part of the letterboxed view, back to front.
+/// It only reads the scene: nothing it does can change how the game plays.
+/// </summary>
+internal sealed class WorldDrawer
+{
+    private readonly RenderQueue _queue = new();
+    private readonly ArtMeshes _meshes;
+    private readonly TextDrawer _text;
+    private readonly ILog _log;
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    private readonly List<(int Layer, int Order, ParticleEffect Effect)> _effects = new();
+    private static readonly Comparison<(int Layer, int Order, ParticleEffect Effect)> EffectOrder =
+        (a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order.CompareTo(b.Order);
+
+    public WorldDrawer(ArtMeshes meshes, TextDrawer text, ILog log)
+    {
+        _meshes = meshes;
+        _text = text;
+        _log = log;
+    }
+
+    /// <summary>Renderers drawn in the last frame, over all cameras.</summary>
+    public int DrawnLastFrame { get; private set; }
+
+    /// <summary>The pixel rectangle of a camera's viewport inside the letterboxed view.</summary>
+    public static ScreenRect ViewportPixels(Camera2D cam, ScreenRect box) =>
+        new(box.X + cam.ViewportX * box.Width, box.Y + cam.ViewportY * box.Height, cam.ViewportWidth * box.Width, cam.ViewportHeight * box.Height);
+
+    /// <summary>World to framebuffer pixels for a camera drawing into <paramref name="vp"/>.</summary>
+    public static Matrix3x2 ViewMatrix(Camera2D cam, ScreenRect vp)
+    {
+        var h = cam.HalfExtents;
+        var m = Matrix3x2.CreateTranslation(-cam.Center);
+        float rot = cam.Transform.Rotation * MathF.PI / 180f;
+        if (rot != 0) m *= Matrix3x2.CreateRotation(-rot);
+        m *= Matrix3x2.CreateScale(vp.Width / (2 * h.X), -vp.Height / (2 * h.Y));
+        m *= Matrix3x2.CreateTranslation(vp.X + vp.Width / 2, vp.Y + vp.Height / 2);
+        return m;
+    }
+
+    public void Draw(RenderWorld world, ParticleWorld? particles, ScreenRect box)
+    {
+        DrawnLastFrame = 0;
+        world.SortCameras();
+        var cameras = world.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (!cam.Enabled || !cam.GameObject.ActiveInHierarchy) continue;
+            DrawCamera(world, particles, cam, box);
+        }
+        Gpu.NoClip();
+    }
+
+    private void DrawCamera(RenderWorld world, ParticleWorld? particles, Camera2D cam, ScreenRect box)
+    {
+        var vp = ViewportPixels(cam, box);
+        if (vp.Width <= 0 || vp.Height <= 0) return;
+        Gpu.Clip(vp);
+        if (cam.BackgroundColor.A > 0) Gpu.Rect(vp.X, vp.Y, vp.Width, vp.Height, Gpu.ToRaylib(cam.BackgroundColor));
+        var view = ViewMatrix(cam, vp);
+        float pixelsPerUnit = vp.Height / (2 * cam.OrthographicSize);
+        _queue.Build(world, cam);
+        CollectEffects(particles, cam);
+        var art = world.Art;
+        var entries = _queue.Entries;
+        int nextEffect = 0;
+        for (int i = 0; i < _queue.Count; i++)
+        {
+            // Effects go in among the renderers by layer and order (in front of renderers they tie with).
+            ref readonly var e = ref entries[i];
+            while (nextEffect < _effects.Count && (_effects[nextEffect].Layer < e.Layer || (_effects[nextEffect].Layer == e.Layer && _effects[nextEffect].Order < e.Order)))
+                DrawEffect(_effects[nextEffect++].Effect, view);
+            var r = e.Renderer;
+            switch (r)
+            {
+                case SpriteRenderer s: DrawSprite(art, s, view); break;
+                case BackdropLayer b: DrawBackdrop(art, b, cam, view); break;
+                case QuadRenderer q: DrawQuads(q, view); break;
+                case TextRenderer t: DrawText(t, view, pixelsPerUnit); break;
+            }
+        }
+        while (nextEffect < _effects.Count) DrawEffect(_effects[nextEffect++].Effect, view);
+        DrawnLastFrame += _queue.Count + _effects.Count;
+        _queue.Clear();
+        _effects.Clear();
+    }
+
+    private void CollectEffects(ParticleWorld? particles, Camera2D cam)
+    {
+        _effects.Clear();
+        if (particles is null) return;
+        var list = particles.Effects;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var fx = list[i];
+            if (fx.ParticleCount == 0 || !cam.Sees(fx.GameObject.Layer)) continue;
+            var def = fx.Definition;
+            int layer = SortingLayers.TryResolve(def.SortingLayer, out var v) ? v : SortingLayers.IndexOfDefault;
+            _effects.Add((layer, def.OrderInLayer, fx));
+        }
+        if (_effects.Count > 1) _effects.Sort(EffectOrder);
+    }
+
+    private static void DrawEffect(ParticleEffect fx, in Matrix3x2 view)
+    {
+        var m = fx.DrawMatrix * view;
+        var ps = fx.Particles;
+        for (int i = 0; i < ps.Length; i++)
+        {
+            ref readonly var p = ref ps[i];
+            if (p.Size <= 0 || p.Color.A <= 0) continue;
+            DrawQuad(p.Position, new Vector2(p.Size, p.Size), p.Rotation, Gpu.ToRaylib(p.Color), m);
+        }
+    }
+
+    private static void DrawQuad(Vector2 p, Vector2 size, float rotation, Raylib_cs.Color color, in Matrix3x2 m)
+    {
+        var h = size * 0.5f;
+        Vector2 ax = new(h.X, 0), ay = new(0, h.Y);
+        if (rotation != 0)
+        {
+            float r = rotation * MathF.PI / 180f, cs = MathF.Cos(r), sn = MathF.Sin(r);
+            ax = new Vector2(h.X * cs, h.X * sn);
+            ay = new Vector2(-h.Y * sn, h.Y * cs);
+        }
+        Gpu.Quad(Vector2.Transform(p - ax - ay, m), Vector2.Transform(p + ax - ay, m),
+            Vector2.Transform(p + ax + ay, m), Vector2.Transform(p - ax + ay, m), color);
+    }
+
+    private bool TryAsset(ArtLibrary? art, string name, Renderer r, out ArtAsset asset)
+    {
+        if (art is not null && art.TryGet(name, out asset)) return true;
+        asset = null!;
+        if (name.Length > 0 && _reportedMissing.Add(name))
+            _log.Error($"'{r.GameObject.Path}': {r.GetType().Name} names the picture \"{name}\", which the art library does not have; it is not drawn.");
+        return false;
+    }
+
+    private void DrawSprite(ArtLibrary? art, SpriteRenderer s, in Matrix3x2 view)
+    {
+        if (!TryAsset(art, s.Sprite, s, out var asset)) return;
+        DrawAsset(art!, asset, s.DrawMatrix * view, s.Color, s);
+    }
+
+    private void DrawAsset(ArtLibrary art, ArtAsset asset, in Matrix3x2 m, CoreColor tint, SpriteRenderer? poses)
+    {
+        var mesh = _meshes.Get(art, asset);
+        if (asset.Kind == ArtKind.Picture)
+        {
+            if (!mesh.HasTexture) return;
+            var b = asset.Bounds;
+            Gpu.TexturedQuad(mesh.Texture.Id,
+                Vector2.Transform(new Vector2(b.MinX, b.MinY), m), Vector2.Transform(new Vector2(b.MaxX, b.MinY), m),
+                Vector2.Transform(new Vector2(b.MaxX, b.MaxY), m), Vector2.Transform(new Vector2(b.MinX, b.MaxY), m),
+                Gpu.ToRaylib(tint));
+            return;
+        }
+        var parts = asset.Parts;
+        for (int p = 0; p < parts.Count; p++)
+        {
+            var part = parts[p];
+            var pose = PartPose.Identity;
+            if (poses is not null && poses.PoseCount > 0) poses.TryGetPose(part.Name, out pose);
+            if (pose.Hidden) continue;
+            var pm = Matrix3x2.CreateScale(pose.Scale);
+            if (pose.Rotation != 0) pm *= Matrix3x2.CreateRotation(pose.Rotation * MathF.PI / 180f);
+            pm *= Matrix3x2.CreateTranslation(part.Joint + pose.Offset);
+            Gpu.Triangles(part.Positions, mesh.PartColors[p], pm * m, tint * pose.Tint);
+        }
+    }
+
+    private void DrawBackdrop(ArtLibrary? art, BackdropLayer b, Camera2D cam, in Matrix3x2 view)
+    {
+        if (!TryAsset(art, b.Art, b, out var asset) || asset.Bounds.IsEmpty) return;
+        var scale = b.Transform.LossyScale;
+        float sx = scale.X, sy = scale.Y, ax = MathF.Abs(sx);
+        var o = b.Transform.Position2D;
+        var c = cam.Center;
+        float x0 = o.X + c.X * b.FactorX, y0 = o.Y + b.OffsetY + c.Y * b.FactorY;
+        var local = Matrix3x2.CreateScale(sx, sy);
+        if (!b.TileX)
+        {
+            DrawAsset(art!, asset, local * Matrix3x2.CreateTranslation(x0, y0) * view, b.Color, null);
+            return;
+        }
+        float tile = (asset.TileWidth > 0 ? asset.TileWidth : asset.Bounds.Width) * ax + b.Gap;
+        if (tile <= 1e-4f) return;
+        var vb = cam.ViewBounds;
+        float left = asset.Bounds.MinX * ax, right = asset.Bounds.MaxX * ax;
+        float k = MathF.Floor((vb.MinX - x0 - right) / tile);
+        // A view can hold only so many repeats; the bound keeps a tiny tile width from stalling a frame.
+        for (int n = 0; n < 256; n++, k++)
+        {
+            float x = x0 + k * tile;
+            if (x + left > vb.MaxX) break;
+            if (x + right < vb.MinX) continue;
+            DrawAsset(art!, asset, local * Matrix3x2.CreateTranslation(x, y0) * view, b.Color, null);
+        }
+    }
+
+    private static void DrawQuads(QuadRenderer q, in Matrix3x2 view)
+    {
+        var quads = q.Quads;
+        var tint = q.Color;
+        for (int i = 0; i < quads.Length; i++)
+        {
+            ref readonly var quad = ref quads[i];
+            DrawQuad(quad.Position, quad.Size, quad.Rotation, Gpu.ToRaylib(quad.Color * tint), view);
+        }
+    }
+
+    private void DrawText(TextRenderer t, in Matrix3x2 view, float pixelsPerUnit)
+    {
+        if (t.Text.Length == 0) return;
+        var at = Vector2.Transform(t.Transform.Position2D, view);
+        float size = t.Size * MathF.Abs(t.Transform.LossyScale.Y) * pixelsPerUnit;
+        if (size < 1f) return;
+        _text.DrawAligned(t.Text, at, size, Gpu.ToRaylib(t.Color), t.Align, centreVertically: true);
+    }
+}
