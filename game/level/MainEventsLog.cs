@@ -145,7 +145,7 @@ public sealed partial class MainEventsLog : Component
             Prefs.Save();
         }
         Audio.MasterVolume = Prefs.GetFloat(SaveKeys.AudioValue);
-        if (AudioSlider is not null) AudioSlider.Value = Audio.MasterVolume;
+        AudioSlider?.SetValueWithoutNotify(Audio.MasterVolume);
 
         StartThemeMusic();
 
