@@ -139,6 +139,7 @@ internal sealed class LevelRig
             }
             else if (f.FieldType == typeof(AudioClip)) f.SetValue(level, Clip(f.Name));
         }
+        level.LoadingPanel!.SetActive(false); // the scenes keep it hidden until a load
         design?.Invoke(level);
         Level = levelObj.Add(level);
 
