@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Globalization;
 using Inkblade.Platform.Core;
+using Inkblade.Platform.Tweens;
 using Inkblade.Platform.UI;
 
 namespace Inkblade.Game.Level;
@@ -46,20 +46,8 @@ public sealed partial class MainEventsLog
     public void UpdateValue3(float v) => SetFill(TransCoolDown, v);
     public void UpdateValue4(float v) => SetFill(Trans2CoolDown, v);
 
-    /// <summary>Empties the transform gauge from 1 to 0 over <paramref name="t"/> seconds.</summary>
-    public void FiGCoolDownFill(float t) => StartCoroutine(RunValue(t));
-
-    private IEnumerator RunValue(float t)
-    {
-        float start = Time.Time;
-        while (true)
-        {
-            float f = t > 0f ? 1f - (Time.Time - start) / t : 0f;
-            if (f <= 0f) { UpdateValue3(0f); yield break; }
-            UpdateValue3(f);
-            yield return null;
-        }
-    }
+    /// <summary>Empties the transform gauge from 1 to 0 over <paramref name="t"/> seconds, by a value animation.</summary>
+    public void FiGCoolDownFill(float t) => Tween.Value(GameObject, 1f, 0f, t, nameof(UpdateValue3));
 
     /// <summary>Swaps the skill buttons for the remaining-transform gauge (1) and back (0).</summary>
     public void BienHinh(int xuoi)

@@ -157,3 +157,17 @@ public sealed class HudAndGaugeTests
         Assert.Equal("x  8", rig.Level.Life_bar!.Text);
     }
 }
+
+public sealed class ValueAnimationTests
+{
+    [Fact]
+    public void The_transform_gauge_value_animation_runs_from_full_to_empty()
+    {
+        var rig = new LevelRig();
+        rig.Level.FiGCoolDownFill(2f);
+        rig.Seconds(1f);
+        Assert.InRange(rig.Level.TransCoolDown!.FillAmount, 0.45f, 0.55f);
+        rig.Seconds(1.2f);
+        Assert.Equal(0f, rig.Level.TransCoolDown.FillAmount);
+    }
+}
