@@ -150,3 +150,28 @@ public sealed class AdsManagerTests
         Assert.False(rig.Shown(rig.Level.NoVideosCanvas));
     }
 }
+
+public sealed class InappCanvasTests
+{
+    [Theory]
+    [InlineData(true, 2, 6000, 1000)]
+    [InlineData(false, 2, 0, 0)]
+    public void Watched_videos_add_coins_and_diamonds_and_save_them(bool answered, int videos, int coins, int diamonds)
+    {
+        var prefs = new Inkblade.Platform.Storage.MemoryPreferences();
+        var e = new Engine(new EngineOptions { Prefs = prefs });
+        TestBridge.Install(e, answered);
+        e.CreateObject(AdsManager.ObjectName).AddComponent<AdsManager>();
+        var panel = e.CreateObject("Inapp");
+        var canvas = panel.Add(new InappCanvas
+        {
+            coinText = e.CreateObject("Coins").AddComponent<Inkblade.Platform.UI.Label>(),
+            dmText = e.CreateObject("Diamonds").AddComponent<Inkblade.Platform.UI.Label>(),
+        });
+        Assert.True(prefs.HasKey(Inkblade.Game.Level.SaveKeys.Coin));
+        for (int i = 0; i < videos; i++) { canvas.BuyGolds(); canvas.BuyDiamonds(); }
+        Assert.Equal(coins, prefs.GetInt(Inkblade.Game.Level.SaveKeys.Coin));
+        Assert.Equal(diamonds, prefs.GetInt(Inkblade.Game.Level.SaveKeys.DM));
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), canvas.coinText!.Text);
+    }
+}
