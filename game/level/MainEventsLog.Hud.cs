@@ -49,15 +49,13 @@ public sealed partial class MainEventsLog
     /// <summary>Empties the transform gauge from 1 to 0 over <paramref name="t"/> seconds, by a value animation.</summary>
     public void FiGCoolDownFill(float t) => Tween.Value(GameObject, 1f, 0f, t, nameof(UpdateValue3));
 
-    /// <summary>Swaps the skill buttons for the remaining-transform gauge (1) and back (0).</summary>
-    public void BienHinh(int xuoi)
+    /// <summary>Swaps the skill buttons for the remaining-transform gauge (start of a transform) and back (its end).</summary>
+    /// <remarks>One signature only: the ninja sends it by name, and a message must find exactly one handler.</remarks>
+    public void BienHinh(bool xuoi)
     {
-        bool transformed = xuoi != 0;
-        PlaySkillsCanvas?.SetActive(!transformed);
-        Trans2CoolDown?.GameObject.SetActive(transformed);
+        PlaySkillsCanvas?.SetActive(!xuoi);
+        Trans2CoolDown?.GameObject.SetActive(xuoi);
     }
-
-    public void BienHinh(bool xuoi) => BienHinh(xuoi ? 1 : 0);
 
     private void StopAllGauges() => isDashFill = isFiFill = isTransFill = isTrans2Fill = false;
 

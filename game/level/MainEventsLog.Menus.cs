@@ -79,8 +79,6 @@ public sealed partial class MainEventsLog
         if (AudioSlider is not null) Audio.MasterVolume = AudioSlider.Value;
     }
 
-    public void AudioChange(float value) => Audio.MasterVolume = value;
-
     public void MusicOnOff()
     {
         if (musicOn)

@@ -6,8 +6,13 @@ namespace Inkblade.Game.Level;
 /// <summary>Coins, diamonds, scrolls and lives picked up: they change the in-level copies only.</summary>
 public sealed partial class MainEventsLog
 {
-    /// <summary>A coin: small (<paramref name="t"/> = 0) or big (any other), counted from the point <paramref name="p"/>.</summary>
-    public void AnTien(int t, Vector2 p)
+    // The pickups take the ninja's object (where the floating amount starts), one signature each:
+    // the ninja may send them by name, and a message must find exactly one handler.
+
+    /// <summary>A coin: small (<paramref name="t"/> = 0) or big (any other), counted from the ninja <paramref name="p"/>.</summary>
+    public void AnTien(int t, GameObject p) => AddCoins(t, p.Transform.Position2D);
+
+    private void AddCoins(int t, Vector2 p)
     {
         int amount = t != 0 ? Random.Range(minCoinTo, maxCoinTo) : Random.Range(minCoinNho, maxCoinNho);
         coin += amount;
@@ -16,9 +21,9 @@ public sealed partial class MainEventsLog
         CheckEnough();
     }
 
-    public void AnTien(int t, GameObject p) => AnTien(t, p.Transform.Position2D);
+    public void AnDM(GameObject p) => AddDiamonds(p.Transform.Position2D);
 
-    public void AnDM(Vector2 p)
+    private void AddDiamonds(Vector2 p)
     {
         int amount = Random.Range(minDM, maxDM);
         dM += amount;
@@ -26,8 +31,6 @@ public sealed partial class MainEventsLog
         HUDOut?.ShowDMHudOut(amount, p);
         CheckEnough();
     }
-
-    public void AnDM(GameObject p) => AnDM(p.Transform.Position2D);
 
     /// <summary>A scroll of this attempt; the store sees it only at the finish, and only as a new best.</summary>
     public void AnScroll()

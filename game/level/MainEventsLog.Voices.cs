@@ -64,8 +64,6 @@ public sealed partial class MainEventsLog
         SayRandom(AudioSource_SetGiat, AudioClip_Set);
     }
 
-    public void SetGiat(Vector3 p) => SetGiat(new Vector2(p.X, p.Y));
-
     /// <summary>A short hold by a trap: the trap's snap, then the ninja's cry.</summary>
     public void playerDinhBayGau()
     {
@@ -88,8 +86,6 @@ public sealed partial class MainEventsLog
         HUDCrit?.ShowHudPos(p + new Vector2(0f, 2f));
         EffectController.Find(Engine)?.Crit();
     }
-
-    public void CritHUD(Vector3 p) => CritHUD(new Vector2(p.X, p.Y));
 
     // ---- helpers ----------------------------------------------------------------------------------
     /// <summary>Puts the clip on the source and plays it; a voice cuts the source's previous one.</summary>

@@ -196,7 +196,7 @@ public sealed class DeathAndReviveTests
         rig.Level.AnTien(1, rig.Ninja.GameObject);
         rig.Level.AnDM(rig.Ninja.GameObject);
         rig.Level.DashCoolDownFill(10f);
-        rig.Level.BienHinh(1);
+        rig.Level.BienHinh(true);
         rig.Level.enoughToCheck = true;
         rig.Level.FiGPress(3f);
         rig.Frames(5);

@@ -80,7 +80,7 @@ public sealed class HudAndGaugeTests
         rig.Level.BienHinh(true);
         Assert.False(rig.Shown(rig.Level.PlaySkillsCanvas));
         Assert.True(rig.Level.Trans2CoolDown!.GameObject.ActiveSelf);
-        rig.Level.BienHinh(0);
+        rig.Level.BienHinh(false);
         Assert.True(rig.Shown(rig.Level.PlaySkillsCanvas));
         Assert.False(rig.Level.Trans2CoolDown.GameObject.ActiveSelf);
     }
