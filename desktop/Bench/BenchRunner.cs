@@ -10,6 +10,7 @@ public static class BenchRunner
         var figures = new List<(string Name, double Value, string Unit)>();
         CoreBench.Run(figures);
         PhysicsBench.Run(figures);
+        PresentationBench.Run(figures);
         foreach (var (name, value, unit) in figures)
             Console.WriteLine(FormattableString.Invariant($"{name}: {value:0.###} {unit}"));
         return 0;

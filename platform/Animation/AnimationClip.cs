@@ -41,6 +41,9 @@ public enum AnimatedProperty
 /// </summary>
 public interface IAnimatable
 {
+    /// <summary>Whether it knows the property; a clip binds each curve to the first component of its part that does.</summary>
+    bool AnimatesProperty(string property) => true;
+
     bool SetAnimatedFloat(string property, float value) => false;
     bool SetAnimatedColor(string property, Color value) => false;
     bool SetAnimatedText(string property, string value) => false;

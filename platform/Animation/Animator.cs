@@ -19,6 +19,7 @@ public sealed class Animator : Component
 
     private AnimatorController? _controller;
     private bool _resolved;
+    private string? _resolvedName;
     private bool[] _bools = Array.Empty<bool>();
     private float[] _floats = Array.Empty<float>();
     private int[] _ints = Array.Empty<int>();
@@ -192,9 +193,14 @@ public sealed class Animator : Component
 
     private AnimatorController? EnsureController()
     {
-        if (_resolved) return _controller;
+        // A controller named after the animator woke (set in code) is looked up again.
+        if (_resolved && ReferenceEquals(_resolvedName, Controller)) return _controller;
         if (GameObject is null || GameObject.Engine is null) return null;
+        if (_resolved && _controller is not null && _controller.Name == Controller) { _resolvedName = Controller; return _controller; }
         _resolved = true;
+        _resolvedName = Controller;
+        _controller = null;
+        _state = -1;
         if (string.IsNullOrEmpty(Controller)) return null;
         if (!AnimationLibrary.Of(Engine).TryGetController(Controller, out var c))
         {
@@ -216,6 +222,7 @@ public sealed class Animator : Component
         }
         Controller = controller.Name;
         _resolved = true;
+        _resolvedName = Controller;
         Bind(controller);
     }
 

@@ -32,21 +32,21 @@ internal sealed class ClipBinding
             switch (curve.Property)
             {
                 case AnimatedProperty.Float or AnimatedProperty.Color or AnimatedProperty.Text:
-                    Animatables[i] = FindAnimatable(part.GameObject, curve.Component);
+                    Animatables[i] = FindAnimatable(part.GameObject, curve.Component, curve.PropertyName);
                     if (Animatables[i] is null)
                         log.Warn($"Clip \"{clip.Name}\" on '{root.Path}': part \"{curve.Path}\" has no component that takes \"{curve.PropertyName}\"; the curve is skipped.");
                     break;
                 case AnimatedProperty.Tint or AnimatedProperty.Alpha:
                     // A renderer takes tints directly; widgets and other drawables take them as "color".
                     Renderers[i] = part.GameObject.GetComponent<Renderer>();
-                    if (Renderers[i] is null) Animatables[i] = FindAnimatable(part.GameObject, curve.Component);
+                    if (Renderers[i] is null) Animatables[i] = FindAnimatable(part.GameObject, curve.Component, curve.Property == AnimatedProperty.Tint ? "color" : "alpha");
                     if (Renderers[i] is null && Animatables[i] is null)
                         log.Warn($"Clip \"{clip.Name}\" on '{root.Path}': part \"{curve.Path}\" has nothing to tint; its {curve.Property} curve is skipped.");
                     break;
                 case AnimatedProperty.Sprite or AnimatedProperty.PartRotation or AnimatedProperty.PartOffsetX or AnimatedProperty.PartOffsetY
                     or AnimatedProperty.PartScaleX or AnimatedProperty.PartScaleY or AnimatedProperty.PartVisible or AnimatedProperty.PartTint:
                     Renderers[i] = part.GameObject.GetComponent<SpriteRenderer>();
-                    if (Renderers[i] is null && curve.Property == AnimatedProperty.Sprite) Animatables[i] = FindAnimatable(part.GameObject, curve.Component);
+                    if (Renderers[i] is null && curve.Property == AnimatedProperty.Sprite) Animatables[i] = FindAnimatable(part.GameObject, curve.Component, "sprite");
                     if (Renderers[i] is null && Animatables[i] is null)
                         log.Warn($"Clip \"{clip.Name}\" on '{root.Path}': part \"{curve.Path}\" has no sprite renderer; its {curve.Property} curve is skipped.");
                     break;
@@ -54,12 +54,13 @@ internal sealed class ClipBinding
         }
     }
 
-    private static IAnimatable? FindAnimatable(GameObject obj, string componentName)
+    private static IAnimatable? FindAnimatable(GameObject obj, string componentName, string property)
     {
         foreach (var c in obj.Components)
         {
             if (c is not IAnimatable a) continue;
             if (componentName.Length > 0 && c.GetType().Name != componentName) continue;
+            if (componentName.Length == 0 && !a.AnimatesProperty(property)) continue;
             return a;
         }
         return null;

@@ -2,6 +2,13 @@ using Inkblade.Platform.Core;
 
 namespace Inkblade.Platform.Animation;
 
+public enum LoopMode
+{
+    FromClip,
+    Loop,
+    Once,
+}
+
 /// <summary>
 /// Plays clips one at a time without a state machine, for props (a door, a chest, a spinning sign).
 /// Its events reach the object's components by name like an animator's.
@@ -13,8 +20,8 @@ public sealed class LegacyAnimation : Component
     /// <summary>Other clips this prop may be asked to play (checked when it starts).</summary>
     public List<string> Clips = new();
     public bool PlayAutomatically = true;
-    /// <summary>Overrides the loop flag of the clips when set.</summary>
-    public bool? Loop;
+    /// <summary>Whether clips loop as their data says, or always, or never.</summary>
+    public LoopMode Loop = LoopMode.FromClip;
     public float Speed = 1f;
 
     private ClipPlayback _playback = new();
@@ -47,7 +54,7 @@ public sealed class LegacyAnimation : Component
         var binding = BindingOf(clip);
         if (binding is null) return false;
         _current = binding.Clip.Name;
-        _playback.Enter(binding, Loop ?? binding.Clip.Loop);
+        _playback.Enter(binding, Loop switch { LoopMode.Loop => true, LoopMode.Once => false, _ => binding.Clip.Loop });
         _playing = true;
         _playback.Advance(0f, GameObject);
         if (_playback.Binding == binding) binding.Sample(_playback.LocalTime);

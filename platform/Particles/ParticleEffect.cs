@@ -136,6 +136,10 @@ public sealed class ParticleEffect : Component
         _cycleTime = 0f;
         _emitDebt = 0f;
         _nextBurst = 0;
+        // Bursts at the cycle's start leave at once from where the effect is now: an effect moved
+        // to a hit and played twice in one frame shows both bursts, each at its own point.
+        var bursts = _def.Bursts;
+        while (_nextBurst < bursts.Count && bursts[_nextBurst].Time <= 0f) Emit(bursts[_nextBurst++].Count);
         if (withChildren) ForChildren(Transform, play: true, clear: false);
     }
 

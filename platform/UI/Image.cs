@@ -42,25 +42,7 @@ public sealed class Image : Widget
     /// <summary>The shown part of the box for horizontal and vertical fills (the whole box otherwise).</summary>
     public UIRect FilledRect() => FilledRect(Rect);
 
-    public UIRect FilledRect(UIRect r)
-    {
-        switch (FillMethod)
-        {
-            case FillMethod.Horizontal:
-            {
-                float w = r.Width * _fill;
-                return FillOrigin == 1 ? new UIRect(r.XMax - w, r.Y, w, r.Height) : new UIRect(r.X, r.Y, w, r.Height);
-            }
-            case FillMethod.Vertical:
-            {
-                // Canvas y runs down: "bottom" is the larger y.
-                float h = r.Height * _fill;
-                return FillOrigin == 1 ? new UIRect(r.X, r.Y, r.Width, h) : new UIRect(r.X, r.YMax - h, r.Width, h);
-            }
-            default:
-                return r;
-        }
-    }
+    public UIRect FilledRect(UIRect r) => FillGeometry.LinearRect(r, FillMethod, FillOrigin, _fill);
 
     /// <summary>Whether a point of the canvas lies in the shown part.</summary>
     public bool FillContains(Vector2 p)
@@ -81,6 +63,8 @@ public sealed class Image : Widget
     }
 
     protected internal override bool HitTest(Vector2 p) => HitTestFill ? FillContains(p) : Rect.Contains(p);
+
+    public override bool AnimatesProperty(string property) => property is "fill" or "sprite" || base.AnimatesProperty(property);
 
     public override bool SetAnimatedFloat(string property, float value)
     {

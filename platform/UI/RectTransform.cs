@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Platform.Animation;
 using Inkblade.Platform.Core;
 
 namespace Inkblade.Platform.UI;
@@ -9,7 +10,7 @@ namespace Inkblade.Platform.UI;
 /// <see cref="SizeDelta"/> is its size; spread anchors stretch it and <see cref="SizeDelta"/> is added
 /// to the stretched size. <see cref="AnchoredPosition"/> moves the pivot from its anchor point.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, IAnimatable
 {
     public Vector2 AnchorMin = new(0.5f, 0.5f);
     public Vector2 AnchorMax = new(0.5f, 0.5f);
@@ -39,6 +40,21 @@ public sealed class RectTransform : Component
         AnchorMax = Vector2.One;
         SizeDelta = Vector2.Zero;
         AnchoredPosition = Vector2.Zero;
+    }
+
+    // Clips slide and size panels through these: "x" and "y" move the anchored position, "width" and "height" set the size delta.
+    public bool AnimatesProperty(string property) => property is "x" or "y" or "width" or "height";
+
+    public bool SetAnimatedFloat(string property, float value)
+    {
+        switch (property)
+        {
+            case "x": AnchoredPosition.X = value; return true;
+            case "y": AnchoredPosition.Y = value; return true;
+            case "width": SizeDelta.X = value; return true;
+            case "height": SizeDelta.Y = value; return true;
+            default: return false;
+        }
     }
 
     /// <summary>Pins the box's top-left corner at (x, y) of the parent's top-left, with a size.</summary>

@@ -50,6 +50,8 @@ public abstract class Widget : Component, IAnimatable
     protected internal virtual void ArrangeChildren() { }
 
     // Animation hooks: clips fade and recolour widgets by these names.
+    public virtual bool AnimatesProperty(string property) => property is "alpha" or "color";
+
     public virtual bool SetAnimatedFloat(string property, float value)
     {
         if (property != "alpha") return false;
@@ -86,6 +88,8 @@ public sealed class Label : Widget
     {
         if (Text.Length > 0) list.AddText(Rect, Text, FontSize, Color * tint, Alignment);
     }
+
+    public override bool AnimatesProperty(string property) => property is "text" or "size" || base.AnimatesProperty(property);
 
     public override bool SetAnimatedText(string property, string value)
     {

@@ -30,6 +30,7 @@ public static class Program
         uint bg = 0xE8E0CCFF;
         int tile = 1;
         string? stack = null;
+        string? scene = null;
         for (int i = 2; i < args.Length; i++)
         {
             switch (args[i])
@@ -39,6 +40,7 @@ public static class Program
                 case "--sheet": sheet = args[++i]; break;
                 case "--bg": bg = uint.Parse(args[++i].TrimStart('#'), NumberStyles.HexNumber, CultureInfo.InvariantCulture) << 8 | 0xFF; break;
                 case "--stack": stack = args[++i]; break;
+                case "--scene": scene = args[++i]; break;
                 case "--tile": tile = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
             }
@@ -47,6 +49,11 @@ public static class Program
         foreach (var e in lib.Errors) Console.Error.WriteLine("ERROR " + e);
         var names = lib.Names.Where(n => only.Length == 0 || only.Any(p => n.StartsWith(p, StringComparison.Ordinal))).OrderBy(n => n, StringComparer.Ordinal).ToList();
         Directory.CreateDirectory(outDir);
+        if (scene is not null)
+        {
+            Scene(lib, scene, ppu, bg).SavePng(Path.Combine(outDir, Path.GetFileNameWithoutExtension(scene) + ".png"));
+            return lib.Errors.Count > 0 ? 1 : 0;
+        }
         if (stack is not null)
         {
             // every chosen picture drawn over the last, pivots together: a chapter's backdrop layers, a figure and its props
@@ -99,6 +106,49 @@ public static class Program
             if (r == 0) big.Cross((margin - b.MinX) * s, (margin + b.MaxY) * s, 2 * Super);
         }
         return big.Down(Super);
+    }
+
+    /// <summary>
+    /// A mock screen: "view MINX MINY MAXX MAXY" then "NAME X Y [SCALE] [flip]" per line, drawn in order
+    /// (a name ending in * repeats the picture along x across the view, like a backdrop).
+    /// </summary>
+    private static Image Scene(ArtLibrary lib, string file, float ppu, uint bg)
+    {
+        var lines = File.ReadAllLines(file);
+        float x0 = 0, y0 = 0, x1 = 18, y1 = 10;
+        var items = new List<(ArtAsset A, Vector2 At, float Scale, bool Flip, bool Repeat)>();
+        foreach (var raw in lines)
+        {
+            var t = raw.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (t.Length == 0 || t[0].StartsWith("//", StringComparison.Ordinal)) continue;
+            float F(int k) => float.Parse(t[k], CultureInfo.InvariantCulture);
+            if (t[0] == "view") { x0 = F(1); y0 = F(2); x1 = F(3); y1 = F(4); continue; }
+            bool repeat = t[0].EndsWith('*');
+            var a = lib.Get(t[0].TrimEnd('*'));
+            items.Add((a, new Vector2(F(1), F(2)), t.Length > 3 ? F(3) : 1f, t.Length > 4 && t[4] == "flip", repeat));
+        }
+        int w = (int)((x1 - x0) * ppu * Super), h = (int)((y1 - y0) * ppu * Super);
+        var img = new Image(w, h, bg);
+        float s = ppu * Super;
+        foreach (var (a, at, scale, flip, repeat) in items)
+        {
+            var starts = new List<float>();
+            if (repeat) for (float x = at.X - MathF.Ceiling((at.X - x0) / a.TileWidth) * a.TileWidth; x < x1; x += a.TileWidth) starts.Add(x);
+            else starts.Add(at.X);
+            foreach (var sx in starts)
+                foreach (var part in a.Parts)
+                    for (int i = 0; i + 2 < part.Positions.Length; i += 3)
+                    {
+                        Vector2 P(int k)
+                        {
+                            var p = (part.Positions[k] + part.Joint) * scale;
+                            if (flip) p.X = -p.X;
+                            return new Vector2((sx + p.X - x0) * s, (y1 - (at.Y + p.Y)) * s);
+                        }
+                        img.Triangle(P(i), P(i + 1), P(i + 2), part.Colors[i], part.Colors[i + 1], part.Colors[i + 2]);
+                    }
+        }
+        return img.Down(Super);
     }
 
     private static Image Sheet(List<(string Name, Image Img)> images, uint bg)

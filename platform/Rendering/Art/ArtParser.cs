@@ -5,7 +5,7 @@ using Inkblade.Platform.Core;
 namespace Inkblade.Platform.Rendering.Art;
 
 /// <summary>
-/// Reads the vector picture format (content/docs/art-format.md): one shape per line, grouped in
+/// Reads the vector picture format (content/docs/art.md): one shape per line, grouped in
 /// named parts, cut into coloured triangles at load so drawing only streams vertices.
 /// </summary>
 public static class ArtParser

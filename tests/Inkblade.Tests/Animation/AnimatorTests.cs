@@ -238,3 +238,21 @@ public sealed class AnimatorTests
         Assert.Equal("walk", animator.CurrentStateName);
     }
 }
+
+public sealed class AnimatorSetupTests
+{
+    [Fact]
+    public void A_controller_named_after_the_animator_woke_is_used()
+    {
+        var log = new MemoryLog();
+        var engine = new Engine(new EngineOptions { Log = log });
+        AnimationLibrary.Of(engine).ParseText("controller door\n  param Open bool\n  state shut -\n  state open -\n  transition shut -> open when Open\nend", "door.txt", log);
+        var animator = engine.CreateObject("Door").AddComponent<Animator>();
+        animator.SetBool("Open", true);   // no controller yet: skipped
+        animator.Controller = "door";
+        animator.SetBool("Open", true);
+        engine.Frame(1f / 60f);
+        engine.Frame(1f / 60f);
+        Assert.Equal("open", animator.CurrentStateName);
+    }
+}

@@ -254,3 +254,25 @@ public sealed class ParticleEffectTests
         Assert.Contains(log.Entries, e => e.Message.Contains("\"nope\"", StringComparison.Ordinal));
     }
 }
+
+public sealed class ParticleBurstTests
+{
+    [Fact]
+    public void An_effect_moved_and_played_twice_in_one_frame_bursts_at_both_points()
+    {
+        var log = new MemoryLog();
+        var engine = new Engine(new EngineOptions { Log = log });
+        ParticleLibrary.Of(engine).ParseText("effect hit\n  duration 0.1\n  rate 0\n  burst 0 4\n  speed 0\n  lifetime 1\n  playonawake false\nend", "fx.txt", log);
+        var obj = engine.CreateObject("Blood");
+        var fx = obj.AddComponent<ParticleEffect>();
+        fx.Preset = "hit";
+        engine.Frame(1f / 60f);
+        obj.Transform.Position = new Vector3(1, 0, 0);
+        fx.Play();
+        obj.Transform.Position = new Vector3(5, 0, 0);
+        fx.Play();
+        engine.Frame(1f / 60f);
+        var xs = fx.Particles.ToArray().Select(p => p.Position.X).OrderBy(x => x).ToArray();
+        Assert.Equal(new[] { 1f, 1f, 1f, 1f, 5f, 5f, 5f, 5f }, xs);
+    }
+}

@@ -32,11 +32,23 @@ def band(paint, pts, depth):
 
 
 def wrap(x, radius, fn):
-    """Emits a shape at x and, where it crosses an edge, its copy a tile away, so the seam is invisible."""
+    """Emits a shape at x and, where it crosses an edge, its copy a tile away, so the seam is invisible.
+    The reach is measured from the shape's own points plus the radius hint (for stroke widths and ellipses)."""
     out = fn(x)
-    if x - radius < 0:
+    lo, hi = x, x
+    for l in out:
+        t = l.split()
+        if t[0] in ("ellipse", "circle", "rect"):
+            px = float(t[2].split(",")[0])
+            r = float(t[3].split(",")[0])
+            a, b = (px, px + r) if t[0] == "rect" else (px - r, px + r)
+        else:
+            xs = [float(v.split(",")[0]) for v in t[2:] if "," in v]
+            a, b = min(xs), max(xs)
+        lo, hi = min(lo, a - 40), max(hi, b + 40)
+    if lo < 0:
         out += fn(x + W)
-    if x + radius > W:
+    if hi > W:
         out += fn(x - W)
     return out
 
@@ -98,9 +110,9 @@ def bamboo_stalk(rnd, x, h, w, colour, leaf, lean=0.0, gap=None):
             L.append(f"line {gap} {w*0.2:.1f} {x1 - w*0.5:.0f},{y1 - w*0.1:.0f} {x1 + w*0.5:.0f},{y1 - w*0.1:.0f}")
         if y1 > h * 0.45 and rnd.random() < 0.5:
             d = rnd.choice((-1, 1))
-            tx, ty = x1 + d * w * 4, y1 + w * 2.5
+            tx, ty = x1 + d * w * 2.5, y1 + w * 1.5
             L.append(f"stroke {colour} {w*0.18:.1f}>{w*0.08:.1f} M {x1:.0f},{y1:.0f} Q {x1 + d*w*2:.0f},{y1 + w:.0f} {tx:.0f},{ty:.0f}")
-            L += leaves(rnd, tx, ty, d, w * rnd.uniform(5, 8), leaf)
+            L += leaves(rnd, tx, ty, d, w * rnd.uniform(3, 4.5) + 20, leaf)
         y0 = y1
         seg *= rnd.uniform(0.95, 1.1)
     return L
@@ -142,7 +154,7 @@ def pine(rnd, x, base, h, colour, snow=None):
     return L
 
 
-def broadleaf(rnd, x, base, h, colour):
+def broadleaf(rnd, x, base, h, colour, crown=1.0):
     """A forest giant: a tall trunk with roots and a limb or two, a canopy of overlapping crowns, hanging vines."""
     L = [f"path {colour} M {x - h*0.09:.0f},{base - 10:.0f} Q {x - h*0.03:.0f},{base + h*0.05:.0f} {x - h*0.025:.0f},{base + h*0.2:.0f} L {x - h*0.02:.0f},{base + h*0.75:.0f} L {x + h*0.02:.0f},{base + h*0.75:.0f} L {x + h*0.025:.0f},{base + h*0.2:.0f} Q {x + h*0.03:.0f},{base + h*0.05:.0f} {x + h*0.1:.0f},{base - 10:.0f} Z"]
     for d in (-1, 1):
@@ -150,7 +162,7 @@ def broadleaf(rnd, x, base, h, colour):
     for _ in range(9):
         cx = x + rnd.uniform(-h * 0.3, h * 0.3)
         cy = base + h * rnd.uniform(0.7, 0.95) - abs(cx - x) * 0.3
-        L.append(f"ellipse {colour} {cx:.0f},{cy:.0f} {h*rnd.uniform(0.1, 0.18):.0f},{h*rnd.uniform(0.06, 0.11):.0f} {rnd.uniform(-15, 15):.0f}")
+        L.append(f"ellipse {colour} {cx:.0f},{cy:.0f} {h*crown*rnd.uniform(0.1, 0.18):.0f},{h*crown*rnd.uniform(0.06, 0.11):.0f} {rnd.uniform(-15, 15):.0f}")
     for _ in range(4):
         vx = x + rnd.uniform(-h * 0.28, h * 0.28)
         vy = base + h * 0.72
@@ -222,7 +234,7 @@ for key, c in CHAPTERS.items():
     if key == "thanh":
         for x in (1300, 3100):
             i = int(x / 16)
-            L += castle(x, mid[i][1] - 30, 1.4, "#121120", "fire2/0.8")
+            L += castle(x, mid[i][1] - 30, 1.4, "#121120", "#e0b050")
     L.append(f"rect {c['mist']}/0.0>{c['mist']}/0.55 0,0 {W},300")
     layer(f"backdrops/{key}/layer3", t, L, "nearer mountains, fading into mist")
     for n, (lname, colour, base, hmin, hmax, count, note) in enumerate([
@@ -234,6 +246,10 @@ for key, c in CHAPTERS.items():
         L.append(poly(colour, ground, 0))
         if key == "nui":
             count, hmin, hmax = count // 2, hmin * 0.8, hmax * 0.8
+        if key == "rung" and n == 2:
+            count, hmin = 5, 1000
+        if key == "thanh" and n == 2:
+            count = 4
         xs = sorted(rnd.uniform(0, W) for _ in range(count))
         for x in xs:
             h = rnd.uniform(hmin, hmax)
@@ -246,17 +262,17 @@ for key, c in CHAPTERS.items():
                 fn = lambda ox: bamboo_stalk(random.Random(seed), ox, h, w, colour, colour, lean, gap)
                 r = 200
             elif kind == "broad":
-                if rnd.random() < 0.35:
+                if rnd.random() < 0.35 and n < 2:
                     fn = lambda ox: pine(random.Random(seed), ox, base, h * 0.8, colour)
                 else:
-                    fn = lambda ox: broadleaf(random.Random(seed), ox, base, h * 0.9, colour)
+                    fn = lambda ox: broadleaf(random.Random(seed), ox, base, h * (1.05 if n == 2 else 0.9), colour, 0.6 if n == 2 else 1.0)
                 r = h * 0.5
             elif kind == "snowpine":
                 fn = lambda ox: snowpine(random.Random(seed), ox, base, h * 0.75, colour, "snow")
                 r = h * 0.5
             else:
                 if n == 0 and rnd.random() < 0.25:
-                    fn = lambda ox: castle(ox, base + 60, 0.7, colour, "fire2/0.6")
+                    fn = lambda ox: castle(ox, base + 60, 0.7, colour, "#c99a3e")
                     r = 200
                 else:
                     fn = lambda ox: pine(random.Random(seed), ox, base, h * (0.75 if n == 2 else 0.6), colour)
@@ -265,7 +281,7 @@ for key, c in CHAPTERS.items():
         if n == 0:
             L.append(f"rect {c['mist']}/0.0>{c['mist']}/0.5 0,0 {W},220")
         if n == 1:
-            L.append(f"rect {c['mist']}/0.0>{c['mist']}/0.75 0,0 {W},260")
+            L.append(f"rect {c['mist']}/0.0>{c['mist']}/{0.9 if key == 'thanh' else 0.75} 0,0 {W},{360 if key == 'thanh' else 260}")
         if key == "thanh" and n == 2:
             for x in (700, 2300, 3500):
                 L.append(f"circle fire2/0.4~fire2/0.0 {x},{base + 300} 60")

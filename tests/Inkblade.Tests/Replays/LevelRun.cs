@@ -1,0 +1,53 @@
+using System.Numerics;
+using Inkblade.Game.Boot;
+using Inkblade.Game.Player;
+using Inkblade.Platform.Core;
+using Inkblade.Platform.Input;
+using Inkblade.Platform.Services;
+using Inkblade.Platform.Storage;
+
+namespace Inkblade.Tests.Replays;
+
+/// <summary>A level of the shipped content running headless at 1/60 s per frame, the way the runner plays it.</summary>
+internal sealed class LevelRun
+{
+    public const float FrameTime = 1f / 60f;
+    public readonly Engine Engine;
+    public readonly InputState Input;
+    public readonly MemoryLog Log = new();
+    public readonly InputFrame Frame = new();
+    public long Frames;
+
+    public LevelRun(string scene, ulong seed = 1)
+    {
+        Engine = GameSetup.CreateEngine(new EngineOptions { Log = Log, Prefs = new MemoryPreferences(), Seed = seed, Clock = new ManualClock() });
+        if (!GameSetup.LoadContent(Engine, ContentDir)) throw new InvalidOperationException("no content folder");
+        if (!Engine.Scenes.LoadNow(scene)) throw new InvalidOperationException($"{scene} did not load: {Engine.Scenes.LastError}");
+        Input = InputState.Of(Engine);
+    }
+
+    public static string ContentDir
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            {
+                var c = Path.Combine(dir.FullName, "content");
+                if (File.Exists(Path.Combine(c, "project.txt"))) return c;
+            }
+            throw new DirectoryNotFoundException("content/project.txt not found above the test folder");
+        }
+    }
+
+    public GameObject Ninja => Engine.FindWithTag("Player")!;
+    public NinjaMovementScript Script => Ninja.GetComponent<NinjaMovementScript>()!;
+    public Vector2 Position => Ninja.Transform.Position2D;
+
+    public void Step()
+    {
+        Input.Apply(Frame);
+        Engine.Frame(FrameTime);
+        Frame.BeginFrame();
+        Frames++;
+    }
+}

@@ -1,0 +1,8 @@
+"""Writes every animation file of content/anim from the rigs and poses of this folder.
+
+    python3 tools/animpreview/src/build.py
+"""
+import ninja_anim
+
+if __name__ == "__main__":
+    ninja_anim.build()
