@@ -42,6 +42,7 @@ public static class GameRunner
             Clock = new SystemClock(),
             Seed = options.Seed,
         });
+        Ads.DesktopPublisherBridge.Install(engine);
         if (!GameSetup.LoadContent(engine, contentDir))
         {
             log.Error($"The content folder \"{contentDir}\" could not be read; see the errors above.");

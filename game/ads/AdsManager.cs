@@ -41,7 +41,9 @@ public sealed class AdsManager : Component
 
     protected override void Awake()
     {
-        if (instance is null) _instance = this;
+        // One of another engine is a leftover of an earlier game host (a test's), not a live rival.
+        var current = instance;
+        if (current is null || current.Engine != Engine) _instance = this;
     }
 
     protected override void OnDestroy()

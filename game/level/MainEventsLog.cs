@@ -2,33 +2,82 @@ using Inkblade.Game.Camera;
 using Inkblade.Game.Player;
 using Inkblade.Game.Progression;
 using Inkblade.Platform.Animation;
+using Inkblade.Platform.Audio;
 using Inkblade.Platform.Core;
+using Inkblade.Platform.UI;
 
 namespace Inkblade.Game.Level;
 
 /// <summary>
-/// The level manager (tag "MainEventLog"): one attempt at a level — its upgrades, its fade-in,
-/// who has control, and the calls the ninja makes on every jump.
+/// The level manager (tag "MainEventLog"): one attempt at a level — its upgrades, its fade-in, the
+/// counters and gauges of the heads-up display, the menus, the music and voices, and the death,
+/// revive and finish sequences. The other parts of the class hold each of these concerns.
 /// </summary>
 public sealed partial class MainEventsLog : Component
 {
-    // Designer-set
+    // ---- designer-set -------------------------------------------------------------------------
     public string currentLevel = "";
     public string nextLevel = "";
     public bool lvBoss;
+    public bool canCheck;
+    public int checkCoin, checkDm;
+    public int minCoinTo, maxCoinTo, minCoinNho, maxCoinNho, minDM, maxDM;
+    /// <summary>Losing the window's focus pauses the level (off for players who steer with a pad from another window).</summary>
+    public bool pauseOnFocusLoss = true;
+
     public NinjaMovementScript? NinjaMovScript;
     public CameraFollowTarget? cameraScript;
-    public GameObject? PlayCanvas;
-    public GameObject? PlaySkillsCanvas;
-    public GameObject? BlackScene;
 
-    // Run-time state
+    public GameObject? PlayCanvas, PlaySkillsCanvas, PauseCanvas, SettingCanvas;
+    public GameObject? HoiSinhCanvas, NoMoneyCanvas, NoVideosCanvas, GameOverCamvas;
+    public GameObject? FinishCavas, BlackScene, LoadingPanel, checkButton, BV;
+
+    public Label? Life_bar, CoinText, DMText, ScrollText, MusicText, mangchet;
+    public Slider? AudioSlider;
+    public Image? DashCoolDown, FiCoolDown, TransCoolDown, Trans2CoolDown, CheckCoolDown;
+    public Image? fiGSlide1, fiGSlide2, fiGSlideBorder;
+    public HUDText? HUDOut, HUDCrit;
+
+    public AudioSource? AudioSource_themeMusic, AudioSource_Death, AudioSource_Jump_ManSound, AudioSource_Event,
+        AudioSource_FootStep, AudioSource_EnemiesGback, AudioSource_Checkpoint, AudioSource_DashOk, AudioSource_Ting,
+        AudioSource_SetGiat, AudioSource_EnemyXien, AudioSource_EnemyChem, AudioSource_EnemyDeath, AudioSource_baygau2,
+        AudioSource_Click;
+
+    public List<AudioClip> themeMusicClip = new(), AudioClip_Death = new(), AudioClip_DeathDoc = new(),
+        AudioClip_DeathChay = new(), AudioClip_DeathKillZone = new(), AudioClip_Jump = new(), AudioClip_DashOk = new(),
+        AudioClip_FootStep = new(), AudioClip_EnemiesGback_clip = new(), AudioClip_CheckpointVoice = new(),
+        AudioClip_EnemyXienkk = new(), AudioClip_EnemyXienkg = new(), AudioClip_EnemyChem = new(),
+        AudioClip_EnemyChemK = new(), AudioClip_EnemyDeath = new(), AudioClip_DinhBayGau = new(),
+        AudioClip_DinhBayLong = new(), AudioClip_Set = new();
+
+    public AudioClip? AudioClip_3mang, AudioClip_gameOver, tingting;
+
+    // ---- run-time state -----------------------------------------------------------------------
+    public int coin, dM;
+    public string scrollKey = "";
+    public int oldScroll, newScroll;
     public int Life;
+    public int chet;
+    public int hoisinhchua;
+    public int bv;
+    public bool musicOn;
+    public bool enoughToCheck;
     public int crit;
     public float dashCoolDown, timeBV, transCoolDown, transTime;
+    public bool dieing;
+    public int kieucong;
     public Animator? BlackSceneAnim;
 
-    protected override void Awake() => GetInfoUpgrage();
+    /// <summary>The level's music themes rotate over this many starts.</summary>
+    public const int ThemeCount = 4;
+
+    protected override void Awake()
+    {
+        GetInfoUpgrage();
+        LevelRunStats.Of(Engine).Attach(this);
+    }
+
+    protected override void OnDestroy() => LevelRunStats.Of(Engine).Detach(this);
 
     /// <summary>Turns the stored upgrade levels into this attempt's cooldowns, lives and critical chance.</summary>
     public void GetInfoUpgrage()
@@ -57,12 +106,83 @@ public sealed partial class MainEventsLog : Component
 
     protected override void Start()
     {
+        bv = ShieldVideosPerAttempt;
+        StopAllGauges();
+
+        rand1 = Random.Range(0, AudioClip_CheckpointVoice.Count);
+        rand2 = Random.Range(0, AudioClip_CheckpointVoice.Count);
+        ra1 = Random.Range(0, AudioClip_Jump.Count);
+        ra2 = Random.Range(0, AudioClip_Jump.Count);
+        timeToTalk = timeToEnemyXien = Time.Time;
+
         BlackSceneAnim ??= BlackScene?.GetComponent<Animator>();
-        StartLevel();
+
+        scrollKey = SaveKeys.Scroll(currentLevel);
+        oldScroll = CreateIntIfMissing(scrollKey, 0);
+        newScroll = 0;
+
+        coin = CreateIntIfMissing(SaveKeys.Coin, 0);
+        dM = CreateIntIfMissing(SaveKeys.DM, 0);
+        chet = CreateIntIfMissing(SaveKeys.Chet, 0);
+
+        ShowCoins();
+        ShowDiamonds();
+        ShowScrolls();
+        ShowLives();
+
+        PauseCanvas?.SetActive(false);
+        SettingCanvas?.SetActive(false);
+        NoMoneyCanvas?.SetActive(false);
+        NoVideosCanvas?.SetActive(false);
+        HoiSinhCanvas?.SetActive(false);
+        GameOverCamvas?.SetActive(false);
+        FinishCavas?.SetActive(false);
+        Trans2CoolDown?.GameObject.SetActive(false);
+
+        if (!Prefs.HasKey(SaveKeys.AudioValue))
+        {
+            Prefs.SetFloat(SaveKeys.AudioValue, 1f);
+            Prefs.Save();
+        }
+        Audio.MasterVolume = Prefs.GetFloat(SaveKeys.AudioValue);
+        AudioSlider?.SetValueWithoutNotify(Audio.MasterVolume);
+
+        StartThemeMusic();
+
+        checkButton?.SetActive(canCheck);
+        CheckEnough();
+        fiGSlideBorder?.GameObject.SetActive(false);
+        fiGSlide1?.GameObject.SetActive(false);
+        fiGSlide2?.GameObject.SetActive(false);
+        // Assets belong to the content libraries for the whole run; a level start has nothing to release.
     }
 
-    /// <summary>The rest of the level start (counters, music, panels); filled in with the level loop.</summary>
-    partial void StartLevel();
+    /// <summary>The level music: this start's theme of the rotation, and the next start's index stored.</summary>
+    private void StartThemeMusic()
+    {
+        int n = Prefs.GetInt(SaveKeys.Theme);
+        int index = n >= 0 && n < ThemeCount ? n : 0;
+        if (AudioSource_themeMusic is not null && index < themeMusicClip.Count) AudioSource_themeMusic.Clip = themeMusicClip[index];
+        // Stored without a save of its own: the next save by anyone keeps it.
+        Prefs.SetInt(SaveKeys.Theme, index + 1 >= ThemeCount ? 0 : index + 1);
+
+        int on = CreateIntIfMissing(SaveKeys.MusicOn, 1);
+        musicOn = on == 1;
+        SetText(MusicText, musicOn ? MusicOnText : MusicOffText);
+        if (musicOn) AudioSource_themeMusic?.Play();
+        else AudioSource_themeMusic?.Stop();
+    }
+
+    /// <summary>Creates a missing integer key with its default (and saves), then reads it.</summary>
+    private int CreateIntIfMissing(string key, int value)
+    {
+        if (!Prefs.HasKey(key))
+        {
+            Prefs.SetInt(key, value);
+            Prefs.Save();
+        }
+        return Prefs.GetInt(key);
+    }
 
     // ---- control ------------------------------------------------------------------------------
     public void RemoveControl() => PlayCanvas?.SetActive(false);
@@ -108,9 +228,14 @@ public sealed partial class MainEventsLog : Component
         if (NinjaMovScript is not null) NinjaMovScript.ActiveCheckpoint = NinjaMovScript.Transform.Position;
     }
 
-    // ---- the ninja's calls ----------------------------------------------------------------------
-    public void playerJump() => PlayerJumpVoice();
+    /// <summary>Sends a call to the ninja by name; dropped quietly when his side does not answer it.</summary>
+    private void TellNinja(string operation)
+    {
+        if (NinjaMovScript is not null) NinjaMovScript.GameObject.SendMessage(operation);
+    }
 
-    /// <summary>The jump voice line; filled in with the level loop's voices.</summary>
-    partial void PlayerJumpVoice();
+    private void TellNinja(string operation, float value)
+    {
+        if (NinjaMovScript is not null) NinjaMovScript.GameObject.SendMessage(operation, value);
+    }
 }

@@ -1,0 +1,58 @@
+using System.Globalization;
+using Inkblade.Game.Level;
+using Inkblade.Platform.Core;
+using Inkblade.Platform.UI;
+
+namespace Inkblade.Game.Ads;
+
+/// <summary>The main menu's coins-and-diamonds panel: a watched video gives 3000 coins or 500 diamonds.</summary>
+public sealed class InappCanvas : Component
+{
+    public Label? coinText, dmText;
+    public int coin, dm;
+
+    public const int CoinsPerVideo = 3000;
+    public const int DiamondsPerVideo = 500;
+
+    private AdCallBack? _coinsReply, _diamondsReply;
+
+    protected override void OnEnable()
+    {
+        coin = CreateIfMissing(SaveKeys.Coin);
+        dm = CreateIfMissing(SaveKeys.DM);
+        ShowCoins();
+        ShowDiamonds();
+    }
+
+    public void BuyGolds() => AdsManager.instance?.ShowAd("", _coinsReply ??= CoinsWatched);
+    public void BuyDiamonds() => AdsManager.instance?.ShowAd("", _diamondsReply ??= DiamondsWatched);
+
+    private void CoinsWatched()
+    {
+        coin += CoinsPerVideo;
+        ShowCoins();
+        Prefs.SetInt(SaveKeys.Coin, coin);
+        Prefs.Save();
+    }
+
+    private void DiamondsWatched()
+    {
+        dm += DiamondsPerVideo;
+        ShowDiamonds();
+        Prefs.SetInt(SaveKeys.DM, dm);
+        Prefs.Save();
+    }
+
+    private void ShowCoins() { if (coinText is not null) coinText.Text = coin.ToString(CultureInfo.InvariantCulture); }
+    private void ShowDiamonds() { if (dmText is not null) dmText.Text = dm.ToString(CultureInfo.InvariantCulture); }
+
+    private int CreateIfMissing(string key)
+    {
+        if (!Prefs.HasKey(key))
+        {
+            Prefs.SetInt(key, 0);
+            Prefs.Save();
+        }
+        return Prefs.GetInt(key);
+    }
+}
