@@ -196,5 +196,5 @@ internal sealed class SkillRig
 
     public float Now => Engine.Time.Time;
 
-    public static GameObject Floor(Engine e) => NinjaRig.Block(e, "Floor", new Vector2(0f, -0.5f), new Vector2(60f, 1f));
+    public static void Floor(Engine e) => NinjaRig.Block(e, "Floor", new Vector2(0f, -0.5f), new Vector2(60f, 1f));
 }
