@@ -107,8 +107,9 @@ public sealed class AudioLibrary
             {
                 _line = i + 1;
                 var raw = lines[i];
-                int hash = raw.IndexOf('#');
-                if (hash >= 0) raw = raw[..hash];
+                // A comment starts at a '#' that begins a word; "F#3" is a note.
+                for (int hash = raw.IndexOf('#'); hash >= 0; hash = raw.IndexOf('#', hash + 1))
+                    if (hash == 0 || char.IsWhiteSpace(raw[hash - 1])) { raw = raw[..hash]; break; }
                 var t = raw.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
                 if (t.Length == 0) continue;
                 try { Line(t); }

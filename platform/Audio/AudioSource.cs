@@ -26,6 +26,7 @@ public sealed class AudioSource : Component
     private float _pitch = 1f;
     private AudioClip? _clip;
     private bool _clipResolved;
+    private string? _resolvedName;
     private bool _playing;
     private double _time;
     private int _voice = -1;
@@ -52,6 +53,7 @@ public sealed class AudioSource : Component
             StopMain();
             _clip = value;
             ClipName = value?.Name ?? "";
+            _resolvedName = ClipName;
         }
     }
 
@@ -76,10 +78,10 @@ public sealed class AudioSource : Component
 
     public float PlaybackTime => _clip is null || _clip.Length <= 0f ? 0f : (float)(_time % _clip.Length);
 
-    protected override void Awake()
+    // Start rather than Awake: a source added in code gets its clip after it wakes.
+    protected override void Start()
     {
-        ResolveClip();
-        if (PlayOnAwake) Play();
+        if (PlayOnAwake && !IsPlaying) Play();
     }
 
     protected override void OnDisable() => Stop();
@@ -214,9 +216,13 @@ public sealed class AudioSource : Component
 
     private void ResolveClip()
     {
-        if (_clipResolved || GameObject is null) return;
+        // Data may set the name after the source woke; a new name is looked up again.
+        if (_clipResolved && ReferenceEquals(_resolvedName, ClipName) || GameObject is null) return;
+        if (_clipResolved && _clip is not null && _clip.Name == ClipName) { _resolvedName = ClipName; return; }
         _clipResolved = true;
-        if (_clip is not null || ClipName.Length == 0) return;
+        _resolvedName = ClipName;
+        if (ClipName.Length == 0) return;
+        if (_clip is not null && _clip.Name != ClipName) { StopMain(); _clip = null; }
         if (AudioLibrary.Of(Engine).TryGet(ClipName, out var clip)) _clip = clip;
         else Log.Warn($"AudioSource on '{GameObject.Path}': no sound \"{ClipName}\" is loaded; it stays silent.");
     }

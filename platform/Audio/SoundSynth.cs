@@ -166,7 +166,7 @@ public static class SoundSynth
             }
             float t = i * dt;
             float u = (float)i / n;
-            float freq = l.ExpSlide && f0 > 0f && f1 > 0f ? f0 * MathF.Pow(f1 / f0, u) : f0 + (f1 - f0) * u;
+            float freq = f0 == f1 ? f0 : l.ExpSlide && f0 > 0f && f1 > 0f ? f0 * MathF.Pow(f1 / f0, u) : f0 + (f1 - f0) * u;
             if (l.VibratoDepth > 0f) freq *= MathF.Pow(2f, l.VibratoDepth / 12f * MathF.Sin(2f * MathF.PI * l.VibratoRate * t));
             float s;
             switch (l.Wave)

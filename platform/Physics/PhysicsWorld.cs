@@ -321,6 +321,7 @@ public sealed class PhysicsWorld
             foreach (var f in col.Fixtures) f.Shape.Density = col.IsTrigger ? 0f : density;
         body.ResetMassData();
         if (body.BodyType == ABodyType.Dynamic && area <= 1e-6f) body.Mass = rb.Mass;
+        if (body.BodyType == ABodyType.Dynamic && rb.InertiaOverride > 0f && !body.FixedRotation) body.Inertia = rb.InertiaOverride;
     }
 
     internal void UpdateBodyEnabled(Rigidbody rb)
@@ -506,12 +507,15 @@ public sealed class PhysicsWorld
             }
             if (pair.LastStep != _stepIndex)
             {
+                // A collider made of several shapes (a capsule) touches through several contacts:
+                // the pair still gets one event per step, carrying the points of all of them.
                 pair.LastStep = _stepIndex;
                 pair.PointCount = 0;
                 pair.Trigger = fa.IsSensor || fb.IsSensor;
                 var va = a.Body?.Body is { } ba ? ba.LinearVelocity.ToNumerics() : Vector2.Zero;
                 var vb = b.Body?.Body is { } bb ? bb.LinearVelocity.ToNumerics() : Vector2.Zero;
                 if (isNew) pair.RelativeVelocity = vb - va;
+                _events.Add(new Event(pair, isNew ? EventKind.Enter : EventKind.Stay));
             }
             if (!pair.Trigger)
             {
@@ -528,7 +532,6 @@ public sealed class PhysicsWorld
                     AddDebugContact(points[i].ToNumerics(), nn);
                 }
             }
-            _events.Add(new Event(pair, isNew ? EventKind.Enter : EventKind.Stay));
         }
 
         _ended.Clear();

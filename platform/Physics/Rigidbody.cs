@@ -58,6 +58,7 @@ public sealed class Rigidbody : Component
     private float _linearDrag;
     private float _angularDrag = 0.05f;
     private float _gravityScale = 1f;
+    private float _inertia;
     private RigidbodyConstraints _constraints;
     private bool _isBullet;
     private bool _simulated = true;
@@ -106,6 +107,22 @@ public sealed class Rigidbody : Component
             if (Body is not null) Owner.UpdateMass(this);
         }
     }
+
+    /// <summary>
+    /// Resistance to turning (kg·m²). 0 takes it from the shapes; a figure steered by torques sets a
+    /// larger one so that its self-righting stays calm.
+    /// </summary>
+    public float Inertia
+    {
+        get => Body is not null && _inertia <= 0f ? Body.Inertia : _inertia;
+        set
+        {
+            _inertia = float.IsFinite(value) && value > 0f ? value : 0f;
+            if (Body is not null) Owner.UpdateMass(this);
+        }
+    }
+
+    internal float InertiaOverride => _inertia;
 
     public float LinearDrag
     {

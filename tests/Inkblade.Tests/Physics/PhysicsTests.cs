@@ -80,6 +80,23 @@ public sealed class PhysicsTests
     }
 
     [Fact]
+    public void A_capsule_resting_on_two_shapes_worth_of_contact_still_gets_one_stay_per_step()
+    {
+        var e = NewEngine();
+        Ground(e);
+        var hero = e.CreateObject("Hero");
+        hero.Transform.Position2D = new Vector2(0f, 1.5f);
+        hero.AddComponent(new CapsuleCollider { Size = new Vector2(0.7f, 1.5f) });
+        hero.AddComponent<Rigidbody>().Constraints = RigidbodyConstraints.FreezeRotation;
+        var log = hero.AddComponent<ContactLog>();
+        Steps(e, 60);
+        int before = log.Count("stay:");
+        Steps(e, 10);
+        Assert.Equal(before + 10, log.Count("stay:"));
+        Assert.Equal(1, log.Count("enter:"));
+    }
+
+    [Fact]
     public void Contact_normals_point_from_the_other_collider_toward_the_receiver_on_both_sides()
     {
         var e = NewEngine();
@@ -260,6 +277,27 @@ public sealed class PhysicsTests
         Assert.Equal(5f, rb.Transform.Position2D.Y, 3);
         Assert.True(rb.Transform.Position2D.X > 0.5f);
         Assert.Equal(0f, rb.Transform.Rotation, 3);
+    }
+
+    [Fact]
+    public void A_set_inertia_makes_the_same_torque_turn_the_body_slower()
+    {
+        static float Spin(float inertia)
+        {
+            var e = NewEngine();
+            e.Physics.Gravity = Vector2.Zero;
+            var (_, rb) = Box(e, "Box", Vector2.Zero);
+            rb.AngularDrag = 0f;
+            if (inertia > 0f) rb.Inertia = inertia;
+            Steps(e, 1);
+            rb.AddTorque(10f);
+            Steps(e, 1);
+            return rb.AngularVelocity;
+        }
+        float own = Spin(0f);     // a unit box of mass 1: inertia 1/6
+        float heavy = Spin(5f);
+        Assert.Equal(10f * 6f * 0.02f * 180f / MathF.PI, own, 0);
+        Assert.Equal(10f / 5f * 0.02f * 180f / MathF.PI, heavy, 1);
     }
 
     [Fact]

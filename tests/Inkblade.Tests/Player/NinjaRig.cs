@@ -31,7 +31,8 @@ internal sealed class NinjaRig
         Body = Ninja.AddComponent<Rigidbody>();
         Body.Mass = 1f;
         Body.LinearDrag = 1.5f;
-        Body.AngularDrag = 3f;
+        Body.AngularDrag = 20f;
+        Body.Inertia = 5f;
         Body.GravityScale = 3f;
         Body.SleepMode = SleepMode.NeverSleep;
         var root = Engine.CreateTemplate("PlatformRoot");

@@ -1,0 +1,76 @@
+using Inkblade.Platform.Audio;
+using Inkblade.Platform.Services;
+using Inkblade.Tests.Particles;
+using Xunit;
+
+namespace Inkblade.Tests.Audio;
+
+public sealed class SoundContentTests
+{
+    private static readonly Lazy<(AudioLibrary Library, MemoryLog Log)> Shipped = new(() =>
+    {
+        var log = new MemoryLog();
+        return (AudioLibrary.Load(ParticleContentTests.ContentDir("audio"), log), log);
+    });
+
+    // Every sound the game names.
+    public static readonly string[] Required =
+    {
+        "jump", "double_jump", "wall_grip", "wall_slide", "land", "run_step", "dash", "shuriken_throw",
+        "shuriken_hit_wood", "hit_metal", "hit_flesh", "coin", "big_coin", "diamond", "scroll", "shield_up",
+        "health", "checkpoint", "finish", "death_blade", "death_fire", "death_poison", "death_electric",
+        "death_fall", "enemy_hit", "enemy_death", "sword_swing", "gun_shot", "arrow", "explosion",
+        "button_click", "transform", "cry_hya", "cry_hyah", "cry_ha", "cry_toh", "cry_eiya",
+        "music_theme1", "music_theme2", "music_theme3", "music_theme4", "music_menu",
+    };
+
+    [Fact]
+    public void The_shipped_sounds_load_without_a_fault()
+    {
+        Assert.Empty(Shipped.Value.Log.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.Message));
+    }
+
+    [Fact]
+    public void Every_named_sound_exists_is_audible_and_fits_full_scale()
+    {
+        var lib = Shipped.Value.Library;
+        foreach (var name in Required)
+        {
+            Assert.True(lib.TryGet(name, out var clip), $"missing sound \"{name}\"");
+            Assert.True(clip.Length > 0.02f, name);
+            float peak = clip.Samples.Max(MathF.Abs);
+            Assert.InRange(peak, 0.05f, 1f);
+            Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s), name));
+        }
+    }
+
+    [Fact]
+    public void No_two_sounds_are_the_same()
+    {
+        var lib = Shipped.Value.Library;
+        var clips = lib.Names.Select(n => lib.Get(n)!).ToList();
+        for (int i = 0; i < clips.Count; i++)
+            for (int j = i + 1; j < clips.Count; j++)
+            {
+                var a = clips[i].Samples;
+                var b = clips[j].Samples;
+                int n = Math.Min(a.Length, b.Length);
+                double diff = 0;
+                for (int k = 0; k < n; k++) diff += Math.Abs(a[k] - b[k]);
+                diff += Math.Abs(a.Length - b.Length);
+                Assert.True(diff / Math.Max(a.Length, b.Length) > 0.01, $"\"{clips[i].Name}\" and \"{clips[j].Name}\" sound alike");
+            }
+    }
+
+    [Fact]
+    public void Music_loops_are_marked_as_music_and_last_several_seconds()
+    {
+        var lib = Shipped.Value.Library;
+        foreach (var name in Required.Where(n => n.StartsWith("music_", StringComparison.Ordinal)))
+        {
+            var clip = lib.Get(name)!;
+            Assert.True(clip.IsMusic, name);
+            Assert.InRange(clip.Length, 4f, 30f);
+        }
+    }
+}
