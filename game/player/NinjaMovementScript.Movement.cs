@@ -397,8 +397,8 @@ public sealed partial class NinjaMovementScript
         }
     }
 
-    /// <summary>A "Trap"-tagged contact; the damage rules fill this in.</summary>
-    partial void NinjaBiTrapDam();
+    /// <summary>A "Trap"-tagged contact, and the trap blades' own call; the damage rules fill this in.</summary>
+    public partial void NinjaBiTrapDam();
 
     // ---- platform root ------------------------------------------------------------------------
     private void RootTo(Platform.Core.GameObject target)

@@ -30,7 +30,7 @@ public sealed partial class NinjaMovementScript : Component
     public GameObject? ragdollTotal;
     public GameObject? Transformer;
     public GameObject? ninjaroot;
-    public Component? caiXac;
+    public XacChetChay? caiXac;
     public GameObject? dm;
     public float FiCoolDown = 0.6f;
     public float timeForChecking = 1.5f;
@@ -82,10 +82,10 @@ public sealed partial class NinjaMovementScript : Component
     public ParticleEffect? WallGripParticles;
     public int WallGripEmissionRate = 10;
     public ParticleEffect? JumpParticles_floor, JumpParticles_wall, JumpParticles_doublejump;
-    public Component? effectController;
+    public EffectController? effectController;
     public AudioSource? AudioSource_Jump, AudioSource_Fi, AudioSource_Dash, AudioSource_Wall;
     public bool dangphattiengtreo;
-    public Component? fiPool;
+    public FiTieuPool? fiPool;
     public bool stoping = true;
     public float forceUp = 300f;
     public int dashLayer = PhysicsWorld.DefaultRaycastLayers;

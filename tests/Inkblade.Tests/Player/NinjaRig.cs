@@ -17,7 +17,8 @@ internal sealed class NinjaRig
     public readonly NinjaMovementScript Script;
     public readonly Rigidbody Body;
 
-    public NinjaRig(Vector2 start, Action<Engine>? course = null)
+    /// <param name="setup">Runs after the ninja is built and before his first frame, to wire his references.</param>
+    public NinjaRig(Vector2 start, Action<Engine>? course = null, Action<NinjaRig>? setup = null)
     {
         Engine = new Engine(new EngineOptions { Seed = 3 });
         Engine.Physics.Gravity = new Vector2(0f, -9.81f);
@@ -41,6 +42,7 @@ internal sealed class NinjaRig
             PlayerSpeed = 600f, maxVelocity = 7f, JumpForce = 11f, gravityScalef = 3f,
             NinjaPlatformRoot_PREFAB = root,
         });
+        setup?.Invoke(this);
         Frames(1);
         Script.Button_Right_release(); // the level manager's fade-in would do this
     }

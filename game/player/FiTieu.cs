@@ -1,0 +1,137 @@
+using System.Numerics;
+using Inkblade.Game.Level;
+using Inkblade.Platform.Core;
+using Inkblade.Platform.Physics;
+
+namespace Inkblade.Game.Player;
+
+/// <summary>Which way a shuriken flies; the pool keeps the two kinds apart.</summary>
+public enum DirFly
+{
+    Left = 0,
+    Right = 1,
+}
+
+/// <summary>
+/// What the two shurikens share: straight flight at a fixed speed, a ray as long as one step's
+/// travel cast ahead every physics step (so a target nearer than one step is still struck in that
+/// step), and switching off at the end of the lifetime or far from the camera.
+/// </summary>
+public abstract class FiTieuBase : Component
+{
+    /// <summary>A shuriken this far from the camera, in x, is out of play.</summary>
+    public const float CameraRange = 15f;
+
+    /// <summary>Push given to a loose plank ("PL") a shuriken strikes.</summary>
+    public const float PlankPush = 200000f;
+
+    public DirFly dirF = DirFly.Right;
+    /// <summary>Units per second.</summary>
+    public float maxSpeed = 10f;
+    /// <summary>What the probe ray can hit.</summary>
+    public int layer = PhysicsWorld.DefaultRaycastLayers;
+    /// <summary>Seconds of flight before switching off.</summary>
+    public float maxLifeTime = 3f;
+    public float timeToLife;
+    public Vector2 dir;
+    public GameObject? mainCam;
+    /// <summary>The effect service (tag "Effect"), which shows the impacts.</summary>
+    public EffectController? effectScript;
+
+    protected override void OnEnable() => timeToLife = Time.Time + maxLifeTime;
+
+    protected override void Start()
+    {
+        dir = dirF == DirFly.Left ? new Vector2(-1f, 0f) : new Vector2(1f, 0f);
+        mainCam = Engine.FindWithTag("Cam");
+        effectScript = EffectController.Find(Engine);
+    }
+
+    protected override void FixedUpdate()
+    {
+        float travel = maxSpeed * Time.FixedDeltaTime;
+        var hit = Physics.Raycast(Transform.Position2D, dir, travel, layer);
+        bool keepFlying = true;
+        if (hit.Hit) keepFlying = Strike(hit);
+        if (!GameObject.ActiveSelf) return;
+        if (keepFlying && (!hit.Hit || MovesThroughTargets))
+        {
+            var along = Transform.Right * (dirF == DirFly.Left ? -travel : travel);
+            Transform.Position2D += along;
+        }
+        if (!keepFlying) GameObject.SetActive(false);
+        else if (OutOfPlay()) GameObject.SetActive(false);
+    }
+
+    /// <summary>Acts on what the ray met; false when the shuriken stops there.</summary>
+    protected abstract bool Strike(RaycastHit hit);
+
+    /// <summary>A piercing shuriken moves on in the step in which it struck.</summary>
+    protected virtual bool MovesThroughTargets => false;
+
+    private bool OutOfPlay()
+    {
+        if (Time.Time > timeToLife) return true;
+        return mainCam is not null && MathF.Abs(Transform.Position.X - mainCam.Transform.Position.X) > CameraRange;
+    }
+
+
+    /// <summary>Dust, and a loose plank with a body gets knocked along the flight.</summary>
+    protected void Glance(RaycastHit hit)
+    {
+        effectScript?.ToeDat(hit.Point);
+        if (hit.GameObject!.CompareTag("PL") && hit.Rigidbody is { } body)
+            body.AddForceAtPosition(new Vector2(dirF == DirFly.Left ? -PlankPush : PlankPush, 0f), hit.Point);
+    }
+}
+
+/// <summary>The ordinary shuriken: it stops at the first thing its ray meets and tells it "Hit".</summary>
+public sealed class FiTieu : FiTieuBase
+{
+    protected override bool Strike(RaycastHit hit)
+    {
+        var target = hit.GameObject!;
+        var p = hit.Point;
+        var fx = effectScript;
+        switch (target.Tag)
+        {
+            case "Wall": fx?.ToeDat(p); target.SendMessage("Hit", p); break;
+            case "Enemy": target.SendMessage("Hit", p); fx?.ToeMau(p); break;
+            case "Metal": target.SendMessage("Hit", p); fx?.ToeLua(p); break;
+            case "Wood": target.SendMessage("Hit", p); fx?.ToeGo(p); break;
+            case "ThungGo": target.SendMessage("Hit", p); fx?.ToeThungGo(target.Transform.Position2D); break;
+            case "Su": target.SendMessage("Hit", p); fx?.ToeSu(p); break;
+            case "Trap": target.SendMessage("Hit", p); fx?.ToeLua(p); break;
+            case "Ong": target.SendMessage("Hit", p); fx?.ToeMauXanh(p); break;
+            default: Glance(hit); break;
+        }
+        return false;
+    }
+}
+
+/// <summary>
+/// The golden shuriken: it pierces living and breakable targets, telling each "Hit2" on every step
+/// its ray touches them, and stops only at walls and anything unlisted.
+/// </summary>
+public sealed class FiTieuGolden : FiTieuBase
+{
+    protected override bool MovesThroughTargets => true;
+
+    protected override bool Strike(RaycastHit hit)
+    {
+        var target = hit.GameObject!;
+        var p = hit.Point;
+        var fx = effectScript;
+        switch (target.Tag)
+        {
+            case "Wall": fx?.ToeDat(p); target.SendMessage("Hit2", p); return false;
+            case "Enemy": target.SendMessage("Hit2", p); fx?.ToeMau(p); return true;
+            case "Metal": target.SendMessage("Hit2", p); fx?.ToeLua(p); return true;
+            case "Wood": target.SendMessage("Hit2", p); fx?.ToeGo(p); return true;
+            case "Su": target.SendMessage("Hit2", p); fx?.ToeSu(p); return true;
+            case "Trap": target.SendMessage("Hit2", p); fx?.ToeLua(p); return true;
+            case "Ong": target.SendMessage("Hit2", p); fx?.ToeMauXanh(p); return true;
+            default: Glance(hit); return false;
+        }
+    }
+}
