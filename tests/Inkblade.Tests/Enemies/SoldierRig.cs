@@ -24,7 +24,7 @@ internal sealed class SoldierRig
     /// <summary>Half the ninja capsule's width: rays stop this far short of his centre.</summary>
     public const float NinjaHalfWidth = 0.35f;
     public const float NinjaY = 0.75f;
-    public const float EyeHeight = 0.5f;
+    public const float EyeHeight = 0.1f; // world 1.0: level with the straight side of his capsule
     public static readonly int SoldierMask = (1 << NinjaMovementScript.NormalLayer) | 1;
     /// <summary>Where an effect waits between bursts; a burst moves it to its point.</summary>
     public static readonly Vector3 Parked = new(-999f, -999f, 0f);
@@ -96,7 +96,12 @@ internal sealed class SoldierRig
     }
 
     /// <summary>Puts the ninja's centre at (x, y); his feet are on the ground at the default height.</summary>
-    public void PlaceNinja(float x, float y = NinjaY) => Rig.Ninja.Transform.Position2D = new Vector2(x, y);
+    public void PlaceNinja(float x, float y = NinjaY)
+    {
+        Rig.Ninja.Transform.Position2D = new Vector2(x, y);
+        Rig.Body.Velocity = Vector2.Zero;
+        Rig.Body.AngularVelocity = 0f;
+    }
 
     /// <summary>The ninja placed so that a ray from the soldier's eye meets his capsule after <paramref name="gap"/>.</summary>
     public void PlaceNinjaAhead(FootSoldier s, float gap, float side) =>
@@ -177,6 +182,9 @@ internal sealed class SoldierRig
     /// <summary>Lets the soldier see the ninja ahead of it and take up the chase (two steps).</summary>
     public void SpotNinja(FootSoldier s, float gap)
     {
+        // Awake but out of the zone first, so the soldier has taken its facing from its patrol.
+        PlaceNinja(s.Transform.Position.X + 20f);
+        Frames(2);
         PlaceNinjaAhead(s, gap, s.dir.X);
         Frames(2);
         Assert.True(s.canSeePlayer, "the soldier should have spotted the ninja in front of it");
