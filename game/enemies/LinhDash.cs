@@ -1,0 +1,42 @@
+namespace Inkblade.Game.Enemies;
+
+/// <summary>
+/// The dash soldier: always awake, blind to the ninja's transformation, and once it has seen him it
+/// chases as long as he stays in the zone, walls or not. No critical hits: only its hit points count.
+/// </summary>
+public sealed class LinhDash : FootSoldier
+{
+    public float attackingTime = 2f;
+
+    protected override void FixedUpdate()
+    {
+        if (!Ready) return;
+        ZeroVelocity();
+        if (EnemyDead || attacking) return;
+        if (PlayerInZone())
+        {
+            if (canSeePlayer) DiXien();
+            else
+            {
+                WatchAhead();
+                DiTuan();
+            }
+            return;
+        }
+        LoseSight();
+        DiTuan();
+    }
+
+    private void DiXien()
+    {
+        target = player;
+        MoveTowardX(PlayerPosition.X, speedFollow);
+        FaceTarget();
+        if (RayMeetsPlayer(attackDistance - AttackLead, out _)) StartAttack(attackingTime);
+    }
+
+    /// <summary>The slash, without a cry (relay <see cref="LinhDashAnimator"/>).</summary>
+    public void Chem() => StrikeAhead();
+
+    protected override void HitSurvived() => TurnBack();
+}

@@ -1,0 +1,61 @@
+namespace Inkblade.Game.Enemies;
+
+/// <summary>
+/// The charging guard: once it has seen the ninja it runs on the way it faces to an outer marker and
+/// then between the outer markers, its spear thrusting at whatever stands in front on every step.
+/// It never stops to attack.
+/// </summary>
+public sealed class LinhGacKK : AwakeSoldier
+{
+    public float attackingTime = 2f;
+    public bool speak = true;
+
+    protected override void FixedUpdate()
+    {
+        if (!Ready || !AwakeRule()) return;
+        ZeroVelocity();
+        if (EnemyDead) return;
+        if (PlayerTransformed)
+        {
+            LoseSight();
+            DiTuan();
+            return;
+        }
+        if (attacking) return;
+        if (PlayerInZone())
+        {
+            if (canSeePlayer)
+            {
+                DiXien();
+                CheckLineOfSight();
+            }
+            else
+            {
+                WatchAhead();
+                DiTuan();
+            }
+            return;
+        }
+        LoseSight();
+        DiTuan();
+    }
+
+    private void DiXien()
+    {
+        if (target is not null) MoveTowardX(target.Transform.Position.X, speedFollow);
+        RetargetOuter();
+        FaceTarget();
+        if (speak)
+        {
+            EnemyCalls.Say(mainEvent, EnemyCalls.EnemyXienKK);
+            speak = false;
+        }
+        ChargeThrust();
+    }
+
+    protected override void HitSurvived()
+    {
+        // Head for the inner marker on the ninja's side; a running chase replaces it on its next step.
+        target = PlayerPosition.X < X ? boderInL : boderInR;
+    }
+}
