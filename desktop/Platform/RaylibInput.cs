@@ -48,7 +48,8 @@ internal sealed class RaylibInput
             if (_pressedCount < _pressedThisFrame.Length) _pressedThisFrame[_pressedCount++] = (KeyboardKey)k;
 
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        FullscreenToggled = Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter));
+        // From the queue of presses: a tap quicker than a frame never shows as "pressed" in the key state.
+        FullscreenToggled = WasPressed(KeyboardKey.F11) || (alt && WasPressed(KeyboardKey.Enter));
 
         WatchGamepads();
         uint held = 0, tapped = 0;

@@ -493,6 +493,11 @@ internal sealed class SceneBuilder
             }
             return Wrong(place, v, t);
         }
+        if ((t == typeof(GameObject) || t == typeof(Transform)) && v is RefValue { Path: var refPath } && refPath.LastIndexOf(':') > 0)
+        {
+            Error(place, v, $"this field holds {(t == typeof(Transform) ? "a transform" : "an object")}, not a component: write ref {refPath[..refPath.LastIndexOf(':')]}");
+            return false;
+        }
         if (t == typeof(GameObject))
         {
             if (v is TemplateValue tv)

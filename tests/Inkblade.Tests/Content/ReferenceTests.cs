@@ -9,6 +9,7 @@ public sealed class FxComponentHolder : Component
     public FxCounter? counter;
     public FxProbe? probe;
     public Component? anyCounter;
+    public GameObject? target;
 }
 
 public sealed class ReferenceTests
@@ -81,6 +82,7 @@ public sealed class ReferenceTests
     [InlineData("counter: ref Ragdoll:FxProbe", "FxProbe is not a FxCounter")]
     [InlineData("any: ref Ragdoll:Nope", "unknown component type Nope")]
     [InlineData("any: ref Ragdoll:FxMapUser", "'Ragdoll' has no FxMapUser")]
+    [InlineData("target: ref Ragdoll:FxProbe", "this field holds an object, not a component: write ref Ragdoll")]
     public void A_wrongly_named_component_is_an_error(string line, string message)
     {
         using var folder = new ContentFolder(("scenes/Level.scene", "object Ragdoll\n  FxProbe\nobject A\n  FxComponentHolder\n    " + line + "\n"));

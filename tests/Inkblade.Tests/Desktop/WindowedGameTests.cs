@@ -183,7 +183,7 @@ public class WindowedGameTests
     }
 
     [NeedsVirtualKeyboardFact]
-    public void Keys_typed_into_the_window_are_recorded_and_replay_headless_to_the_same_end()
+    public void Keys_and_clicks_in_the_window_are_recorded_and_replay_headless_to_the_same_end()
     {
         using var tmp = new TempDirectory();
         var rec = tmp.File("live.rec");
@@ -200,7 +200,11 @@ public class WindowedGameTests
             xdotool key space
             sleep 0.3
             xdotool keydown Left; sleep 0.4; xdotool keyup Left
-            sleep 0.3
+            # Again: the window may have been centred after the first move.
+            xdotool mousemove --window "$wid" 300 300; sleep 0.1
+            xdotool mousedown 1; sleep 0.2; xdotool mouseup 1
+            xdotool key F11
+            sleep 0.5
             kill -TERM $pid
             wait $pid
             """);
@@ -216,11 +220,19 @@ public class WindowedGameTests
         }
 
         var text = File.ReadAllText(rec);
-        _out.WriteLine(text.Length > 4000 ? text[..4000] : text);
+        // Only the lines with more than a frame delta, to keep the output short.
+        _out.WriteLine(string.Join('\n', text.Split('\n').Where(l => !System.Text.RegularExpressions.Regex.IsMatch(l, @"^frame \d+: dt \S+$"))));
         Assert.Contains("+MoveRight", text);
         Assert.Contains("-MoveRight", text);
         Assert.Contains("Jump", text);
         Assert.Contains("+MoveLeft", text);
+        Assert.Contains("mouse down", text);
+        Assert.Contains("mouse up", text);
+        // The window system echoes the mouse as a touch point; that echo is not a second finger.
+        Assert.DoesNotContain("touch", text);
+        // F11 went full screen, and the mode was saved on the way out.
+        using (var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(tmp.File("data"), "prefs.json"))))
+            Assert.Equal(1, prefs.RootElement.GetProperty("values").GetProperty(WindowPrefs.FullscreenKey).GetProperty("v").GetInt32());
         Assert.Matches(@"\nend \d+\s*$", text);
         var live = Demo(report);
         Assert.Equal(1, live.Jumps);

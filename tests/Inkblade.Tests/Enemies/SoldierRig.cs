@@ -109,6 +109,8 @@ internal sealed class SoldierRig
 
     public void Frames(int n) => Rig.Frames(n);
 
+    public bool Until(Func<bool> condition, int maxSteps) => Rig.Until(condition, maxSteps);
+
     public void Seconds(float s) => Frames((int)MathF.Round(s / Step));
 
     /// <summary>Whether the effect burst since it was last parked, and where; parks it again.</summary>

@@ -1,5 +1,5 @@
 using Inkblade.Game.Level;
-using Inkblade.Platform.Audio;
+using GlobalAudio = Inkblade.Platform.Audio.Audio;
 using Inkblade.Platform.Input;
 using Inkblade.Platform.Storage;
 using Xunit;
@@ -200,9 +200,9 @@ public sealed class VolumeTests
     public void The_stored_volume_is_applied_at_start_and_the_slider_shows_it()
     {
         var rig = new LevelRig(store: p => p.SetFloat(SaveKeys.AudioValue, 0.4f));
-        Assert.Equal(0.4f, Audio.MasterVolume, 3);
+        Assert.Equal(0.4f, GlobalAudio.MasterVolume, 3);
         Assert.Equal(0.4f, rig.Level.AudioSlider!.Value, 3);
-        Audio.MasterVolume = 1f;
+        GlobalAudio.MasterVolume = 1f;
     }
 
     [Fact]
@@ -214,9 +214,9 @@ public sealed class VolumeTests
         rig.Level.Setting();
         rig.Level.AudioSlider!.Value = 0.25f;
         rig.Level.AudioChange();
-        Assert.Equal(0.25f, Audio.MasterVolume, 3);
+        Assert.Equal(0.25f, GlobalAudio.MasterVolume, 3);
         rig.Level.Resume();
         Assert.Equal(0.25f, rig.Prefs.GetFloat(SaveKeys.AudioValue), 3);
-        Audio.MasterVolume = 1f;
+        GlobalAudio.MasterVolume = 1f;
     }
 }
