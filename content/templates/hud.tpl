@@ -45,7 +45,7 @@ template HudBoard
       AnchorMin: (0.5, 0)
       AnchorMax: (0.5, 0)
       Pivot: (0.5, 0)
-      AnchoredPosition: (0, 34)
+      AnchoredPosition: (0, 58)
       SizeDelta: (560, 64)
     Label
       FontSize: 50
@@ -770,8 +770,10 @@ template LevelManager
     # The level-complete board; its animation drops it in and fills in the attempt's figures.
     object Finish
       active: false
+      # It plays on while an interstitial advert holds the game's time still.
       Animator
         Controller: finish-board
+        UnscaledTime: true
       FinishAnim
         LifeText: ref Boards/Finish/Board/LivesValue
         CollectText: ref Boards/Finish/Board/ScrollsValue
@@ -788,10 +790,10 @@ template LevelManager
             SizeDelta: (440, 110)
           Image
             Sprite: ui/banner
-        object Title
-          Label
-            Text: 过关！
-            Color: #efe6d2
+          object Heading from HudText
+            Label
+              Text: 过关！
+              FontSize: 50
         object LivesLabel from HudBoardText
           RectTransform
             AnchoredPosition: (-90, -96)
