@@ -18,10 +18,13 @@ internal sealed class LevelRun
     public readonly InputFrame Frame = new();
     public long Frames;
 
-    public LevelRun(string scene, ulong seed = 1)
+    public readonly MemoryPreferences Prefs = new();
+
+    public LevelRun(string scene, ulong seed = 1, Action<MemoryPreferences>? store = null, string? contentDir = null)
     {
-        Engine = GameSetup.CreateEngine(new EngineOptions { Log = Log, Prefs = new MemoryPreferences(), Seed = seed, Clock = new ManualClock() });
-        if (!GameSetup.LoadContent(Engine, ContentDir)) throw new InvalidOperationException("no content folder");
+        store?.Invoke(Prefs);
+        Engine = GameSetup.CreateEngine(new EngineOptions { Log = Log, Prefs = Prefs, Seed = seed, Clock = new ManualClock() });
+        if (!GameSetup.LoadContent(Engine, contentDir ?? ContentDir)) throw new InvalidOperationException("no content folder");
         if (!Engine.Scenes.LoadNow(scene)) throw new InvalidOperationException($"{scene} did not load: {Engine.Scenes.LastError}");
         Input = InputState.Of(Engine);
     }
@@ -49,5 +52,29 @@ internal sealed class LevelRun
         Engine.Frame(FrameTime);
         Frame.BeginFrame();
         Frames++;
+    }
+
+    public void Steps(int n)
+    {
+        for (int i = 0; i < n; i++) Step();
+    }
+
+    /// <summary>Runs frames for <paramref name="seconds"/> of real time (1/60 s each).</summary>
+    public void Seconds(float seconds) => Steps((int)MathF.Ceiling(seconds / FrameTime));
+
+    /// <summary>
+    /// A mouse click (down one frame, up the next) in the middle of a screen widget, found by its
+    /// object's path: what a player's click does, through the input and the UI's hit tests.
+    /// </summary>
+    public void Click(string path)
+    {
+        var obj = Engine.Find(path) ?? throw new InvalidOperationException($"no active object {path}");
+        var widget = obj.GetComponent<Inkblade.Platform.UI.Widget>() ?? throw new InvalidOperationException($"{path} has no widget");
+        var canvas = widget.Canvas ?? throw new InvalidOperationException($"{path} was not laid out");
+        Frame.MousePosition = canvas.CanvasToScreen(widget.Rect.Center);
+        Frame.MouseDown = true;
+        Step();
+        Frame.MouseDown = false;
+        Step();
     }
 }
