@@ -88,10 +88,11 @@ template HudSkillButton
     Color: #ffffffe8
   Button
     PressedTint: #b8ad98
+  # An opaque disc darkened to a cover: it empties downwards as the skill comes back.
   object CoolDown from HudStretch
     Image
-      Sprite: ui/button-round
-      Color: #0d0b09c8
+      Sprite: ui/level-button
+      Color: #0d0b09c0
       FillMethod: Vertical
       FillAmount: 0
   object Caption
@@ -411,6 +412,8 @@ template LevelManager
           Pivot: (0.5, 1)
           AnchoredPosition: (0, -4)
           SizeDelta: (400, 34)
+        Panel
+          Color: #efe6d2c8
         Label
           Text: 按住不放，在此设下存档点
           FontSize: 24
@@ -877,8 +880,12 @@ template LevelManager
           FontSize: 34
 
   # ---- floating texts: amounts gained or paid, and critical hits ----
+  # Colours deep enough to read on the pale bamboo sky and on the dark ground alike.
   object HUDOut
     HUDText
+      coinColor: #e39b00
+      dmColor: #1b8fd0
+      critColor: #d42a1c
       coinHUD: [ref Out0, ref Out1, ref Out2, ref Out3, ref Out4, ref Out5]
     object Out0 from HudFloatingText
     object Out1 from HudFloatingText
@@ -888,6 +895,7 @@ template LevelManager
     object Out5 from HudFloatingText
   object HUDCrit
     HUDText
+      critColor: #d42a1c
       coinHUD: [ref Crit0, ref Crit1, ref Crit2]
     object Crit0 from HudFloatingText
     object Crit1 from HudFloatingText
