@@ -100,3 +100,17 @@ template BambooGate
     SortingLayer: Props
   object Open
     position: (0, 4.2)
+
+# A lesson sign: a wooden plaque high over the path with one line on it (set Text on Line).
+template LessonSign
+  SpriteRenderer
+    Sprite: props/lesson-sign
+    SortingLayer: Props
+  object Line
+    position: (0, 2.66, -0.1)
+    TextRenderer
+      Text: ""
+      Size: 0.4
+      Color: #efe6d2
+      SortingLayer: Props
+      OrderInLayer: 1

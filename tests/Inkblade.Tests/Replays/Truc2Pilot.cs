@@ -21,6 +21,8 @@ internal sealed class Truc2Pilot
     private float _slabGoal;
     private static readonly float[] Slabs = { 173.5f, 177f, 180.5f, 184f };
     public string Trace = "";
+    /// <summary>Tries the wide leap with the two jumps alone, to show that it needs the dash.</summary>
+    public bool LeapWithoutDash;
 
     public Truc2Pilot(LevelRun run) => _run = run;
 
@@ -150,15 +152,15 @@ internal sealed class Truc2Pilot
                 if (!left) Throw();
             }
         }
-        else if (x > 233f && x < 252f)
+        else if (x > 233f && x < 251f)
         {
-            // The wide leap: jump at the edge, dash at the top, jump again in the air.
-            if (x < 235.2f && s.IsGrounded && !DashReady()) right = false;
+            // The wide leap: jump at the edge, jump again at the top, and dash from the second top.
+            if (x < 235.2f && s.IsGrounded && !DashReady() && !LeapWithoutDash) right = false;
             else if (x > 234.6f && s.IsGrounded && _phase < 3) { _phase = 3; Jump(); }
-            if (_phase == 3 && !s.IsGrounded && v.Y < 2f && DashReady()) { dash = true; _phase = 4; }
-            if (_phase == 4 && s.dashing) _phase = 5;
-            if (_phase == 5 && !s.dashing && !s.IsGrounded) { Jump(); _phase = 6; }
+            if (_phase == 3 && !s.IsGrounded && v.Y < 2f) { Jump(); _phase = 4; }
+            if (_phase == 4 && !s.IsGrounded && v.Y < 0.5f && !LeapWithoutDash && DashReady()) { dash = true; _phase = 5; }
         }
+        else if (x > 255.8f && x < 257f && s.IsGrounded) { Jump(); _secondPending = true; _secondBelow = 1.5f; } // the diamond over the bank
         else if (x > 267f && x < 291f)
         {
             // The second raft: board it, throw the board at the far bank open from it, step off.
