@@ -19,7 +19,13 @@ internal sealed class Truc3Pilot
     private int _throwCooldown;
     private int _dashCooldown;
     public int Throws, Dashes;
-    public string Trace = "";
+    /// <summary>What happened since the last look (deaths of soldiers, skills used), for tracing.</summary>
+    public string Events = "";
+    private readonly HashSet<FootSoldier> _seenDead = new();
+    private bool _wasDying;
+    private float _deadShield;
+    private int _deadShieldFrames, _still;
+    private const int ShieldAfterDeathFrames = 60 * 3 + 15;
 
     /// <summary>Frames between throws and between dashes, a little over the skills' own cooldowns.</summary>
     private const int ThrowFrames = 40, DashFrames = 60 * 16 + 10;
@@ -60,19 +66,35 @@ internal sealed class Truc3Pilot
 
         if (_secondPending && v.Y < 1.5f && !s.IsGrounded) { Jump(); _secondPending = false; }
 
+        foreach (var o in _soldiers)
+            if (o.EnemyDead && _seenDead.Add(o))
+            {
+                Events += $" killed {o.GameObject.Name}{(s.dashing ? " (dash)" : "")}";
+                if (o is LinhGai) { _deadShield = o.Transform.Position.X; _deadShieldFrames = ShieldAfterDeathFrames; }
+            }
+        if (_deadShieldFrames > 0) _deadShieldFrames--;
+        if (s.isDieing && !_wasDying) Events += " DIED";
+        _wasDying = s.isDieing;
+
         float x = p.X;
         var foe = Nearest(p);
-        if (foe is not null && s.IsGrounded && Fight(foe, p, ref right, ref left, ref jump, ref dash, ref fire)) { }
+        if (foe is not null && s.IsGrounded && Fight(foe, p, ref right, ref left, ref dash, ref fire)) { }
         else if (x > 60.2f && x < 61.6f && s.IsGrounded) Jump();                          // the first pit
         else if (x > 96.4f && x < 97.6f && s.IsGrounded) Jump();                          // the low wall
         else if (x > 128.6f && x < 130f && s.IsGrounded) { Jump(); _secondPending = true; } // the guard's step
         else if (x > 195.6f && x < 197f && s.IsGrounded) { Jump(); _secondPending = true; } // the wide pit
         else if (x > 248.6f && x < 250f && s.IsGrounded) { Jump(); _secondPending = true; } // the first ledge
-        else if (x > 278.6f && x < 280f && s.IsGrounded) Jump();                          // the stepping stone
-        else if (x > 283f && x < 284f && s.IsGrounded && p.Y > 1.5f) Jump();              // up to the second ledge
+        else if (x > 284.6f && x < 286f && s.IsGrounded) { Jump(); _secondPending = true; } // the second ledge
 
-        if (fire) { f.Tap(GameAction.Throw); Throws++; }
-        if (dash) { f.Tap(GameAction.Dash); Dashes++; }
+        // A dead shield soldier's spikes still kill for three seconds: wait short of them.
+        if (_deadShieldFrames > 0 && right && _deadShield - x < 2.6f && _deadShield > x - 1f) right = false;
+        // After a death the held key must be pressed again.
+        if (s.isDieing) right = left = false;
+        _still = right && MathF.Abs(v.X) < 0.05f && s.IsGrounded ? _still + 1 : 0;
+        if (_still > 20) { right = false; _still = 0; }
+
+        if (fire) { f.Tap(GameAction.Throw); Throws++; Events += " throw"; }
+        if (dash) { f.Tap(GameAction.Dash); Dashes++; Events += " dash"; }
         f.SetHeld(GameAction.MoveRight, right && !left);
         f.SetHeld(GameAction.MoveLeft, left);
         if (jump) f.Tap(GameAction.Jump);
@@ -94,40 +116,42 @@ internal sealed class Truc3Pilot
         return best;
     }
 
-    /// <summary>Stands and throws, dashes when it comes close; true while it is fighting.</summary>
-    private bool Fight(FootSoldier foe, System.Numerics.Vector2 p, ref bool right, ref bool left, ref bool jump, ref bool dash, ref bool fire)
+    /// <summary>
+    /// Stands and throws at it, facing it first; dashes through one that comes close while the dash
+    /// is ready, and saves the dash for a charging guard, whose spear is out on every step. True
+    /// while it is fighting.
+    /// </summary>
+    private bool Fight(FootSoldier foe, System.Numerics.Vector2 p, ref bool right, ref bool left, ref bool dash, ref bool fire)
     {
         var s = _run.Script;
         float dx = foe.Transform.Position.X - p.X;
-        bool shieldUp = foe is LinhGai g && g.up;
-        right = false;
-        left = false;
-        if (!s.PlayerLooksRight)
+        bool ahead = dx >= 0f;
+        right = left = false;
+        if (s.PlayerLooksRight != ahead)
         {
-            // Turn to face it: a short press the way it stands.
-            right = dx >= 0f;
-            left = dx < 0f;
+            // A short press the way it stands turns him.
+            right = ahead;
+            left = !ahead;
             return true;
         }
-        if (dx < 0f) { right = false; left = true; return true; }
-        if (shieldUp)
-        {
-            // Creep on until it sees the ninja and lowers the shield; never into the shield's reach.
-            right = dx > 4.5f;
-            return true;
-        }
-        if (dx < 3.2f && _dashCooldown == 0)
+        float gap = MathF.Abs(dx);
+        // The spiked shield kills a dashing ninja too; that soldier is only ever shot at.
+        bool dashable = foe is not LinhGai;
+        bool dashReady = _dashCooldown == 0;
+        if (dashable && dashReady && gap < 3.2f)
         {
             dash = true;
             _dashCooldown = DashFrames;
             return true;
         }
+        if (foe is LinhGacKK && dashReady) return true; // let it come into the dash
         if (_throwCooldown == 0)
         {
             fire = true;
             _throwCooldown = ThrowFrames;
         }
-        if (dx < 1.6f) { left = true; }
+        // Too close to stand: step back.
+        if (gap < 1.6f) { right = !ahead; left = ahead; }
         return true;
     }
 }
