@@ -196,11 +196,15 @@ template LinhGai from FootSoldierBody
     Animator
       Controller: linh-gai
     # The shield's area, in front of the figure (the shield part of the picture spans about
-    # x 0.1 to 0.6, y 0.2 to 1.5 above the feet).
+    # x 0.1 to 0.6, y 0.2 to 1.5 above the feet). It has a kinematic body of its own: a collider
+    # that merely hangs under the soldier's body would stay where it was built when the figure
+    # turns, and guard the soldier's back.
     object Shield
       tag: Trap2
       layer: Trigger
       position: (0.42, 0.86)
+      Rigidbody
+        BodyType: Kinematic
       BoxCollider
         Size: (0.3, 1.3)
         IsTrigger: true
