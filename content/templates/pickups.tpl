@@ -172,21 +172,24 @@ template HealthLump
 
 # ---- checkpoints --------------------------------------------------------------------------------
 
-# A checkpoint banner: the ninja who walks through it comes back here after a death. The trigger
-# is tall, so a jump over the banner still takes it. Its picture's pivot is the foot of the pole:
-# place it on the ground.
+# A checkpoint banner: the ninja who walks through it comes back here after a death. Its own
+# position is where he comes back, so it stands at his middle's height: place it 1 unit above the
+# ground; its banner (the child Banner, which its animator poses) stands on the ground below. The
+# trigger is tall, so a jump over the banner still takes it.
 template Checkpoint
   layer: Trigger
   BoxCollider
     Size: (1.2, 6)
-    Offset: (0, 2.5)
+    Offset: (0, 1.5)
     IsTrigger: true
-  SpriteRenderer
-    Sprite: props/checkpoint-off
-    SortingLayer: Props
   Animator
     Controller: checkpoint
   Checkpoint
+  object Banner
+    position: (0, -1)
+    SpriteRenderer
+      Sprite: props/checkpoint-off
+      SortingLayer: Props
 
 # The spark a paid checkpoint leaves where it was bought (the ninja's checkParticleInstance).
 template CheckMark
@@ -200,12 +203,14 @@ template CheckpointBoss
   layer: Trigger
   BoxCollider
     Size: (1.2, 6)
-    Offset: (0, 2.5)
+    Offset: (0, 1.5)
     IsTrigger: true
-  SpriteRenderer
-    Sprite: props/checkpoint-boss
-    SortingLayer: Props
   CheckPointBoss
+  object Banner
+    position: (0, -1)
+    SpriteRenderer
+      Sprite: props/checkpoint-boss
+      SortingLayer: Props
 
 # ---- kill zones ---------------------------------------------------------------------------------
 

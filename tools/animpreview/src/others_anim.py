@@ -212,16 +212,16 @@ def prop_clips():
     one = lambda v: [(0, v)]
     sway = [(i * 0.5, 1.5 * math.sin(i * math.pi / 2)) for i in range(9)]
     checkpoint = [
-        raw_clip("checkpoint-off", 0, False, [(".", "sprite", None, one("props/checkpoint-off")), (".", "scalex", None, one(1)),
-                                              (".", "scaley", None, one(1)), (".", "rotation", None, one(0))]),
+        raw_clip("checkpoint-off", 0, False, [("Banner", "sprite", None, one("props/checkpoint-off")), ("Banner", "scalex", None, one(1)),
+                                              ("Banner", "scaley", None, one(1)), ("Banner", "rotation", None, one(0))]),
         # the banner unfurls: it springs up, overshoots and settles, then waves
         raw_clip("checkpoint-raise", 0.5, False, [
-            (".", "sprite", None, one("props/checkpoint-on")),
-            (".", "scaley", None, eased("s", [(0, 0.7, "out"), (0.18, 1.12, "inout"), (0.32, 0.96, "inout"), (0.5, 1.0, "linear")])),
-            (".", "scalex", None, eased("s", [(0, 1.2, "out"), (0.18, 0.92, "inout"), (0.32, 1.02, "inout"), (0.5, 1.0, "linear")])),
-            (".", "rotation", None, one(0))]),
-        raw_clip("checkpoint-on", 4.0, True, [(".", "sprite", None, one("props/checkpoint-on")), (".", "scalex", None, one(1)),
-                                              (".", "scaley", None, one(1)), (".", "rotation", None, sway)]),
+            ("Banner", "sprite", None, one("props/checkpoint-on")),
+            ("Banner", "scaley", None, eased("s", [(0, 0.7, "out"), (0.18, 1.12, "inout"), (0.32, 0.96, "inout"), (0.5, 1.0, "linear")])),
+            ("Banner", "scalex", None, eased("s", [(0, 1.2, "out"), (0.18, 0.92, "inout"), (0.32, 1.02, "inout"), (0.5, 1.0, "linear")])),
+            ("Banner", "rotation", None, one(0))]),
+        raw_clip("checkpoint-on", 4.0, True, [("Banner", "sprite", None, one("props/checkpoint-on")), ("Banner", "scalex", None, one(1)),
+                                              ("Banner", "scaley", None, one(1)), ("Banner", "rotation", None, sway)]),
     ]
     # the gate's bars (its child "Bars", with the solid collider) slide up 3.8 units to open
     gate = [
