@@ -43,7 +43,7 @@ internal sealed class Truc1Pilot
         if (x > 37.6f && x < 39f && s.IsGrounded) Jump();                     // the first step
         else if (x > 58.4f && x < 59.5f && s.IsGrounded) Jump();              // the first pit
         else if (x > 76.2f && x < 77.5f && s.IsGrounded) { Jump(); _secondPending = true; } // the high step
-        else if (x > 100f && x < 108f && p.Y < 7.2f)
+        else if (x > 100f && x < 108f && p.Y < 7.6f)
         {
             // The chimney between the hanging pillar and the tall wall: wall jumps up to the top.
             if (s.IsGrounded && x > 103.2f) { Jump(); _phase = 1; }
