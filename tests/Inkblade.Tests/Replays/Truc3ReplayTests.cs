@@ -21,8 +21,8 @@ namespace Inkblade.Tests.Replays;
 public sealed class Truc3ReplayTests
 {
     private const string Scene = "Truc3";
-    /// <summary>The pilot stops once past the exit arch (x 448).</summary>
-    private const float PastTheArch = 451f;
+    /// <summary>The exit arch's x: passing it finishes the level and takes the controls away.</summary>
+    private const float Arch = 448f;
 
     private static string Folder => Path.Combine(Path.GetDirectoryName(LevelRun.ContentDir)!, "tests", "Inkblade.Tests", "Replays");
     private static string Recording => Path.Combine(Folder, "truc3-run.rec");
@@ -52,7 +52,7 @@ public sealed class Truc3ReplayTests
         var run = Replay(Recording);
 
         var expected = ReadEnd(EndFile);
-        Assert.True(run.Position.X > PastTheArch - 3f, $"the run ends past the exit arch, not at {run.Position}");
+        Assert.True(run.Position.X > Arch - 1f, $"the run ends in the exit arch, not at {run.Position}");
         Assert.Equal(expected.X, run.Position.X, 3);
         Assert.Equal(expected.Y, run.Position.Y, 3);
 
@@ -155,7 +155,8 @@ public sealed class Truc3ReplayTests
         using (var writer = new StreamWriter(recording, false, new System.Text.UTF8Encoding(false)))
         {
             var recorder = new InputRecorder(writer);
-            for (int i = 0; i < 60 * 300 && run.Position.X <= PastTheArch; i++)
+            var level = run.Engine.FindWithTag("MainEventLog")!.GetComponent<MainEventsLog>()!;
+            for (int i = 0; i < 60 * 300 && !level.finished; i++)
             {
                 pilot.Decide();
                 recorder.Record(run.Frame, LevelRun.FrameTime);
@@ -164,7 +165,7 @@ public sealed class Truc3ReplayTests
                     log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i} {run.Position.X:F2} {run.Position.Y:F2} g={run.Script.IsGrounded} dying={run.Script.isDieing}{pilot.Events}"));
                 pilot.Events = "";
             }
-            // Standing still past the arch until the finish board is up.
+            // Standing still in the arch until the finish board is up.
             run.Frame.SetHeld(GameAction.MoveRight, false);
             for (int i = 0; i < 60 * 5; i++) { recorder.Record(run.Frame, LevelRun.FrameTime); run.Step(); }
             recorder.Finish();
