@@ -17,7 +17,7 @@ public sealed class LevelManagerContentTests
 {
     private const string Manager = "LevelManager/MainEventLog";
 
-    private static LevelRun Truc1(Action<Inkblade.Platform.Storage.MemoryPreferences>? store = null) => new("Truc1", store: store);
+    private static LevelRun Truc1(Action<Inkblade.Platform.Storage.MemoryPreferences>? store = null) => new("Truc1", saved: store);
 
     private static MainEventsLog Level(LevelRun run) => run.Engine.FindWithTag("MainEventLog")!.GetComponent<MainEventsLog>()!;
 

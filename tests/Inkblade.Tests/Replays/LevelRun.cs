@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text.Json;
+using Inkblade.Game.Level;
 using Inkblade.Game.Boot;
 using Inkblade.Game.Player;
 using Inkblade.Platform.Core;
@@ -20,9 +22,11 @@ internal sealed class LevelRun
 
     public readonly MemoryPreferences Prefs = new();
 
-    public LevelRun(string scene, ulong seed = 1, Action<MemoryPreferences>? store = null, string? contentDir = null)
+    /// <param name="saved">What the store holds before the level starts (a returning player's savings).</param>
+    /// <param name="contentDir">Another content folder (a copy with a broken file); the shipped one by default.</param>
+    public LevelRun(string scene, ulong seed = 1, Action<MemoryPreferences>? saved = null, string? contentDir = null)
     {
-        store?.Invoke(Prefs);
+        saved?.Invoke(Prefs);
         Engine = GameSetup.CreateEngine(new EngineOptions { Log = Log, Prefs = Prefs, Seed = seed, Clock = new ManualClock() });
         if (!GameSetup.LoadContent(Engine, contentDir ?? ContentDir)) throw new InvalidOperationException("no content folder");
         if (!Engine.Scenes.LoadNow(scene)) throw new InvalidOperationException($"{scene} did not load: {Engine.Scenes.LastError}");
@@ -45,6 +49,19 @@ internal sealed class LevelRun
     public GameObject Ninja => Engine.FindWithTag("Player")!;
     public NinjaMovementScript Script => Ninja.GetComponent<NinjaMovementScript>()!;
     public Vector2 Position => Ninja.Transform.Position2D;
+    public MainEventsLog Level => Engine.FindWithTag("MainEventLog")!.GetComponent<MainEventsLog>()!;
+
+    /// <summary>The run report as the headless runner writes it at exit.</summary>
+    public JsonElement Report()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"inkblade-replay-{Guid.NewGuid():N}.json");
+        try
+        {
+            RunReport.Write(path, Engine.Scenes.ActiveScene, Engine.Time.FrameCount, Log.ErrorCount, Engine.GetService<RunReport>()!.Contributors);
+            return JsonDocument.Parse(File.ReadAllText(path)).RootElement.Clone();
+        }
+        finally { File.Delete(path); }
+    }
 
     public void Step()
     {
