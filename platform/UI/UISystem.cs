@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkblade.Platform.Core;
+using Inkblade.Platform.Input;
 
 namespace Inkblade.Platform.UI;
 
@@ -10,7 +11,7 @@ namespace Inkblade.Platform.UI;
 /// the nearest one above the widget hit); a scroll list takes the drag once the pointer has moved past
 /// its threshold, which cancels the press. Layout runs after every frame's updates.
 /// </summary>
-public sealed class UISystem
+public sealed class UISystem : IPointerConsumer
 {
     public const int MaxPointers = 10;
 
@@ -29,7 +30,14 @@ public sealed class UISystem
         public Canvas? Canvas;
     }
 
-    private UISystem(Engine engine) => engine.AfterUpdate += Layout;
+    private UISystem(Engine engine)
+    {
+        engine.AfterUpdate += Layout;
+        // The frame's touches (live, recorded or replayed) reach the widgets first; what they take
+        // the world never sees.
+        var input = InputState.Of(engine);
+        input.PointerConsumer ??= this;
+    }
 
     public static UISystem Of(Engine engine)
     {
@@ -115,6 +123,25 @@ public sealed class UISystem
         if (down && !p.Down) Press(ref p, id, screen);
         else if (down && p.Down) Move(ref p, id, screen);
         else if (!down && p.Down) Release(ref p, id, screen);
+    }
+
+    /// <summary>
+    /// A touch (or the mouse as touch 0) from the frame's input: it is taken when it begins on a widget
+    /// that takes pointers, and then followed until it ends. A cancelled touch lets go without a click.
+    /// </summary>
+    public bool OnPointer(in Touch touch, Vector2 screenSize)
+    {
+        if (screenSize.X > 0f && screenSize.Y > 0f) ScreenSize = screenSize;
+        if ((uint)touch.Id >= MaxPointers) return false;
+        if (touch.Phase == TouchPhase.Began && HitTest(touch.Position, out _) is null) return false;
+        if (touch.Phase == TouchPhase.Canceled)
+        {
+            ref var p = ref _pointers[touch.Id];
+            if (p.Press is { Destroyed: false } press) press.PointerCancel(new UIPointer(touch.Id, p.Last, p.PressPosition, Vector2.Zero));
+            p.Press = null;
+        }
+        Pointer(touch.Id, touch.Position, touch.IsDownPhase);
+        return true;
     }
 
     private void Press(ref PointerState p, int id, Vector2 screen)
