@@ -17,7 +17,6 @@ internal sealed class CanvasDrawer
     private readonly TextDrawer _text;
     private readonly ScreenRect[] _clips = new ScreenRect[16];
     private readonly Vector2[] _fan = new Vector2[FillGeometry.MaxRadialPoints];
-    private readonly Vector2[] _fanRest = new Vector2[FillGeometry.MaxRadialPoints];
 
     public CanvasDrawer(ArtMeshes meshes, TextDrawer text)
     {
@@ -128,15 +127,34 @@ internal sealed class CanvasDrawer
                 Fan(_fan, n, col);
                 return;
             }
-            // A picture cannot be cut along a ray by a scissor: it shows whole, and the part still to
-            // come is shaded over it, as cooldown buttons look.
+            // A picture cannot be cut along a ray by a scissor: it shows whole, and the part not yet
+            // filled is shaded over it, a sector of the circle the box holds (round icons, as cooldown
+            // buttons are).
             DrawArt(c, r, art!);
-            int m = FillGeometry.RadialPolygon(box, 1f - c.FillAmount, c.FillOrigin, !c.Clockwise, _fanRest);
-            Fan(_fanRest, m, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(150 * c.Color.A)));
+            float start = (c.FillOrigin & 3) switch { 0 => -90f, 1 => 0f, 2 => 90f, _ => 180f };
+            float dir = c.Clockwise ? 1f : -1f;
+            Sector(box, start + dir * 360f * c.FillAmount, start + dir * 360f, new Raylib_cs.Color((byte)10, (byte)8, (byte)6, (byte)(160 * c.Color.A)));
             return;
         }
         if (hasArt) DrawArt(c, r, art!);
         else Gpu.Rect(r.X, r.Y, r.Width, r.Height, col);
+    }
+
+    /// <summary>A sector of the ellipse inscribed in the box, between two screen angles (degrees, 0 right, 90 down).</summary>
+    private static void Sector(UIRect box, float from, float to, Raylib_cs.Color color)
+    {
+        if (color.A == 0 || MathF.Abs(to - from) < 0.01f) return;
+        var c = box.Center;
+        float rx = box.Width * 0.5f, ry = box.Height * 0.5f;
+        int steps = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(to - from) / 7.5f));
+        var prev = c + new Vector2(rx * MathF.Cos(from * MathF.PI / 180f), ry * MathF.Sin(from * MathF.PI / 180f));
+        for (int i = 1; i <= steps; i++)
+        {
+            float a = (from + (to - from) * i / steps) * MathF.PI / 180f;
+            var next = c + new Vector2(rx * MathF.Cos(a), ry * MathF.Sin(a));
+            Gpu.Quad(c, prev, next, next, color);
+            prev = next;
+        }
     }
 
     private static void Fan(Vector2[] points, int n, Raylib_cs.Color color)
