@@ -32,9 +32,11 @@ internal sealed class LoadErrorBanner : IDisposable
     private void OnFailed(string scene, string message)
     {
         _title = $"关卡「{scene}」无法载入，已返回菜单";
-        // The first line is the first error, with its file and line; the rest are in the log.
-        int nl = message.IndexOf('\n');
-        var first = nl >= 0 ? message[..nl] : message;
+        // The first error, with its file and line; the rest are in the log. A list of errors opens
+        // with a heading line ("... has 2 errors:"), which says less than the error under it.
+        var lines = message.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var first = lines.Length == 0 ? "" : lines[0];
+        if (lines.Length > 1 && first.EndsWith(':')) first = lines[1];
         _detail = first.Length > MaxDetailLength ? first[..(MaxDetailLength - 1)] + "…" : first;
         _until = Raylib.GetTime() + ShownSeconds;
     }
