@@ -28,6 +28,14 @@ public sealed class PlayerKeyInput : Component
     {
         var ninja = NinjaMovScript;
         if (ninja is null) return;
+        // Keys drive what the on-screen buttons drive, and only while those are shown: a key must not
+        // dash during the pause or steer during the fade-in, a death or a board.
+        var level = ninja.MainEventsLog_script;
+        if (level is not null && !level.HasControl)
+        {
+            ReleaseAll();
+            return;
+        }
 
         bool left = _input.IsDown(GameAction.MoveLeft);
         bool right = _input.IsDown(GameAction.MoveRight);
@@ -48,7 +56,6 @@ public sealed class PlayerKeyInput : Component
 
         if (_input.WasPressed(GameAction.Jump)) ninja.Button_Jump_press();
         if (_input.WasReleased(GameAction.Jump)) ninja.Button_Jump_release();
-        // Skills arrive with their own component; until then the message finds nobody and is dropped.
         if (_input.WasPressed(GameAction.Dash)) ninja.GameObject.SendMessage("Button_Dash_press");
         if (_input.WasPressed(GameAction.Throw)) ninja.GameObject.SendMessage("Button_Fi_press");
         if (_input.WasPressed(GameAction.Transform)) ninja.GameObject.SendMessage("Button_Trans_press");

@@ -188,6 +188,9 @@ public sealed partial class MainEventsLog : Component
     public void RemoveControl() => PlayCanvas?.SetActive(false);
     public void GetControl() => PlayCanvas?.SetActive(true);
 
+    /// <summary>The player has the controls: the on-screen ones are shown (not dying, paused, fading or on a board).</summary>
+    public bool HasControl => PlayCanvas?.ActiveSelf ?? true;
+
     public void disableMove()
     {
         if (NinjaMovScript is null) return;

@@ -26,7 +26,7 @@ public sealed partial class NinjaMovementScript
     private void LevelGauge(string gauge, float seconds) => Level(gauge, seconds);
 
     /// <summary>Whether coins and diamonds cover one paid checkpoint; no level manager, no payment.</summary>
-    private bool LevelEnoughToCheck() => MainEventsLog_script is not null; // until the manager's enoughToCheck lands
+    private bool LevelEnoughToCheck() => MainEventsLog_script is { enoughToCheck: true };
 
     /// <summary>The lives left, read once per death after the manager has counted it.</summary>
     private int LevelLife() => MainEventsLog_script?.Life ?? 0;
@@ -35,7 +35,7 @@ public sealed partial class NinjaMovementScript
     private void LevelGetControl() => MainEventsLog_script?.GetControl();
 
     /// <summary>A coin pickup: 0 small, 1 big; the ninja's object is where the floating amount starts.</summary>
-    private void LevelAnTien(int kind) => Level(kind == 0 ? "AnTien" : "AnTienTo", GameObject); // until the manager's AnTien(t, p) lands
+    private void LevelAnTien(int kind) => MainEventsLog_script?.AnTien(kind, GameObject);
 
     private void LevelAnDM() => Level("AnDM", GameObject);
 

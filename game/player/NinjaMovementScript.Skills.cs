@@ -48,8 +48,13 @@ public sealed partial class NinjaMovementScript
         var sprite = Transformer.GetComponentInChildren<SpriteRenderer>();
         if (sprite is null) return;
         var name = Prefs.GetString(SaveKeys.TransInUse, SaveKeys.DefaultSkin);
-        sprite.Sprite = string.IsNullOrEmpty(name) ? SaveKeys.DefaultSkin : name;
+        sprite.Sprite = SkinPicture(string.IsNullOrEmpty(name) ? SaveKeys.DefaultSkin : name);
     }
+
+    /// <summary>The skins' pictures sit in their own folder under the shop's names.</summary>
+    public const string SkinFolder = "transform/";
+
+    public static string SkinPicture(string skin) => SkinFolder + skin;
 
     // ---- dash -----------------------------------------------------------------------------------
     public void Button_Dash_press()

@@ -109,6 +109,8 @@ public sealed partial class NinjaMovementScript : Component
 
     protected override void Start()
     {
+        // The level manager is a singleton of the level, found by its tag when the scene leaves the reference empty.
+        MainEventsLog_script ??= Engine.FindWithTag("MainEventLog")?.GetComponent<MainEventsLog>();
         MainEventsLog_script?.FadeIn();
 
         dashing = isDieing = dangphattiengtreo = false;

@@ -87,7 +87,7 @@ public sealed class FigureAnimationTests : IClassFixture<ShippedContent>
         new("bee-swarm", On("enemies/ong/swarm"), "", Array.Empty<(string, EventArgument)>()),
         new("orochi", On("enemies/orochi/head"), "OrochiAnimation",
             new[] { ("ChemFx", EventArgument.None), ("Xien", EventArgument.None), ("Roi", EventArgument.None), ("GoiQuai", EventArgument.None) }),
-        new("checkpoint", On("props/checkpoint-off"), "", Array.Empty<(string, EventArgument)>()),
+        new("checkpoint", new() { ["Banner"] = new[] { "props/checkpoint-off" } }, "", Array.Empty<(string, EventArgument)>()),
         new("boss-gate", new() { ["Bars"] = new[] { "props/boss-gate" } }, "CongBoss", new[] { ("Closed", EventArgument.None) }),
         new("health-lump", On("items/health"), "", Array.Empty<(string, EventArgument)>()),
         new("black-screen", new() { ["."] = Array.Empty<string>() }, "BlackScreen", new[] { ("okmen", EventArgument.None) }),
@@ -544,8 +544,8 @@ public sealed class FigureAnimationTests : IClassFixture<ShippedContent>
     [Fact]
     public void The_checkpoint_unfurls_when_reached()
     {
-        var c = new NinjaVisual(_content, "checkpoint", On("props/checkpoint-off"));
-        var picture = c.Animator.GameObject.GetComponent<SpriteRenderer>()!;
+        var c = new NinjaVisual(_content, "checkpoint", new() { ["Banner"] = new[] { "props/checkpoint-off" } });
+        var picture = c.Animator.Transform.Find("Banner")!.GameObject.GetComponent<SpriteRenderer>()!;
         Assert.Equal("props/checkpoint-off", picture.Sprite);
         c.Animator.SetTrigger("Hit");
         c.Frames(40);

@@ -46,9 +46,7 @@ public sealed class PickupTests
 
     public static TheoryData<string, string?> TagCases => new()
     {
-        // pickup tag, the level manager call it brings (null: no call)
-        { "Money", "AnTien" },
-        { "TienTo", "AnTienTo" },
+        // pickup tag, the level manager call it brings (null: no call); coins are below
         { "DM", "AnDM" },
         { "Scroll", "AnScroll" },
         { "Soul", "AnMau" },
@@ -73,6 +71,22 @@ public sealed class PickupTests
             Assert.True(c.Rig.Ninja.BVed);
             Assert.Equal(c.Rig.Ninja.timeBV, c.Rig.Ninja.tgbv - c.Rig.Now, 0);
         }
+    }
+
+    [Theory]
+    [InlineData("Money", 5)]
+    [InlineData("TienTo", 20)]
+    public void A_coin_pickup_adds_its_kinds_amount_to_the_level_managers_coins(string tag, int amount)
+    {
+        var c = new Course();
+        var level = c.Rig.Level;
+        level.minCoinNho = 5; level.maxCoinNho = 6;
+        level.minCoinTo = 20; level.maxCoinTo = 21;
+        int before = level.coin;
+        var pickup = c.Drop(tag);
+        Assert.True(pickup.IsDestroyed);
+        c.Rig.Frames(5);
+        Assert.Equal(before + amount, level.coin);
     }
 
     [Theory]

@@ -95,8 +95,8 @@ public sealed class TransformAndShieldTests
     }
 
     [Theory]
-    [InlineData("bienhinh_bingo", "bienhinh_bingo")]
-    [InlineData(null, SaveKeys.DefaultSkin)]
+    [InlineData("bienhinh_bingo", "transform/bienhinh_bingo")]
+    [InlineData(null, "transform/" + SaveKeys.DefaultSkin)]
     public void The_transformed_form_wears_the_skin_in_use(string? stored, string picture)
     {
         var rig = new SkillRig(new Vector2(0f, 1f), e =>

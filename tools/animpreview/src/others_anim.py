@@ -212,16 +212,16 @@ def prop_clips():
     one = lambda v: [(0, v)]
     sway = [(i * 0.5, 1.5 * math.sin(i * math.pi / 2)) for i in range(9)]
     checkpoint = [
-        raw_clip("checkpoint-off", 0, False, [(".", "sprite", None, one("props/checkpoint-off")), (".", "scalex", None, one(1)),
-                                              (".", "scaley", None, one(1)), (".", "rotation", None, one(0))]),
+        raw_clip("checkpoint-off", 0, False, [("Banner", "sprite", None, one("props/checkpoint-off")), ("Banner", "scalex", None, one(1)),
+                                              ("Banner", "scaley", None, one(1)), ("Banner", "rotation", None, one(0))]),
         # the banner unfurls: it springs up, overshoots and settles, then waves
         raw_clip("checkpoint-raise", 0.5, False, [
-            (".", "sprite", None, one("props/checkpoint-on")),
-            (".", "scaley", None, eased("s", [(0, 0.7, "out"), (0.18, 1.12, "inout"), (0.32, 0.96, "inout"), (0.5, 1.0, "linear")])),
-            (".", "scalex", None, eased("s", [(0, 1.2, "out"), (0.18, 0.92, "inout"), (0.32, 1.02, "inout"), (0.5, 1.0, "linear")])),
-            (".", "rotation", None, one(0))]),
-        raw_clip("checkpoint-on", 4.0, True, [(".", "sprite", None, one("props/checkpoint-on")), (".", "scalex", None, one(1)),
-                                              (".", "scaley", None, one(1)), (".", "rotation", None, sway)]),
+            ("Banner", "sprite", None, one("props/checkpoint-on")),
+            ("Banner", "scaley", None, eased("s", [(0, 0.7, "out"), (0.18, 1.12, "inout"), (0.32, 0.96, "inout"), (0.5, 1.0, "linear")])),
+            ("Banner", "scalex", None, eased("s", [(0, 1.2, "out"), (0.18, 0.92, "inout"), (0.32, 1.02, "inout"), (0.5, 1.0, "linear")])),
+            ("Banner", "rotation", None, one(0))]),
+        raw_clip("checkpoint-on", 4.0, True, [("Banner", "sprite", None, one("props/checkpoint-on")), ("Banner", "scalex", None, one(1)),
+                                              ("Banner", "scaley", None, one(1)), ("Banner", "rotation", None, sway)]),
     ]
     # the gate's bars (its child "Bars", with the solid collider) slide up 3.8 units to open
     gate = [
@@ -264,6 +264,11 @@ def prop_clips():
         raw_clip("portal-pulse", 1.0, True, [
             (".", "scalex", None, eased("s", [(0, 1.0, "inout"), (0.5, 1.04, "inout"), (1.0, 1.0, "linear")])),
             (".", "scaley", None, eased("s", [(0, 1.0, "inout"), (0.5, 0.97, "inout"), (1.0, 1.0, "linear")]))]),
+        # a thrown shuriken's picture turning clockwise (on a child: the flying object's own
+        # rotation is its heading)
+        raw_clip("shuriken-spin", 0.25, True, [(".", "rotation", None, [(0, 0), (0.25, -360)])]),
+        # a pickup's picture hovering a little over its place (on a child at local 0,0)
+        raw_clip("pickup-bob", 2.0, True, [(".", "y", None, eased("y", [(0, 0.0, "inout"), (1.0, 0.12, "inout"), (2.0, 0.0, "linear")]))]),
     ]
     return checkpoint, gate, lump, black, legacy
 
@@ -307,5 +312,6 @@ black-screen-lv1 is the first level's: okmenlv1(0) frees the camera, okmenlv1(1)
 Clips for LegacyAnimation on props that only loop, each on the object carrying the picture:
 coin-spin (items/coin), coin-big-spin (items/coin-big), pickup-twinkle (items/diamond,
 items/scroll, items/shield-pickup), soul-float (items/soul), lantern-sway (props/lantern, which
-hangs from its pivot), portal-pulse (props/portal).
+hangs from its pivot), portal-pulse (props/portal), shuriken-spin (items/shuriken, on a child of
+the flying shuriken), pickup-bob (a child holding a pickup's picture: it hovers 0.12 up and back).
 """), legacy)

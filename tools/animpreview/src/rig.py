@@ -303,7 +303,13 @@ def eased(name, pairs, samples=6):
             u = s / samples
             out.append((t0 + (t1 - t0) * u, v0 + (v1 - v0) * EASE[e](u)))
     out.append((pairs[-1][0], pairs[-1][1]))
-    return _thin(out, 1e-4 if name == "alpha" else 0.2)
+    return _thin(out, EASED_TOLERANCE.get(name, 0.2))
+
+
+# How far a thinned eased curve may stray from its samples, by the curve's kind: alpha and scale
+# are small numbers (a 0.2 tolerance flattened a breathing scale of 1 to 1.12 into a constant),
+# positions are in world units, anything else in degrees.
+EASED_TOLERANCE = {"alpha": 1e-4, "s": 0.004, "x": 0.0015, "y": 0.0015}
 
 
 def write_file(name, header, blocks):
