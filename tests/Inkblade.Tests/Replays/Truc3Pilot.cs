@@ -21,6 +21,8 @@ internal sealed class Truc3Pilot
     public int Throws, Dashes;
     /// <summary>What happened since the last look (deaths of soldiers, skills used), for tracing.</summary>
     public string Events = "";
+    /// <summary>The soldier it is fighting, if any.</summary>
+    public FootSoldier? Foe;
     private readonly HashSet<FootSoldier> _seenDead = new();
     private bool _wasDying;
     private float _deadShield;
@@ -78,6 +80,7 @@ internal sealed class Truc3Pilot
 
         float x = p.X;
         var foe = Nearest(p);
+        Foe = foe;
         if (foe is not null && s.IsGrounded && Fight(foe, p, ref right, ref left, ref dash, ref fire)) { }
         else if (x > 60.2f && x < 61.6f && s.IsGrounded) Jump();                          // the first pit
         else if (x > 96.4f && x < 97.6f && s.IsGrounded) Jump();                          // the low wall
