@@ -120,7 +120,7 @@ public sealed class Truc3ReplayTests
         var run = new LevelRun(Scene);
         var outcome = new Outcome { Run = run };
         var soldiers = new List<FootSoldier>();
-        Truc3Pilot.Soldiers(run.Engine, soldiers);
+        SoldierDuel.Soldiers(run.Engine, soldiers);
         foreach (var s in soldiers) Count(outcome.Placed, s.GetType().Name);
         var dead = new HashSet<FootSoldier>();
 
