@@ -7,21 +7,19 @@ namespace Inkblade.Tests.Replays;
 /// <summary>
 /// How the level pilots fight the foot soldiers: the nearest living one at about the ninja's height
 /// and at most 9 units ahead is faced and shot at with shurikens; one that comes close while the
-/// dash is ready is dashed through, and a charging guard, whose spear is out on every step, is
-/// left to come into the dash. The spiked shield kills a dashing ninja too, so a shield soldier is
-/// only ever shot at, and its spikes, which stay three seconds after its death, are waited out.
+/// dash is ready is dashed through, and a charging guard, whose spear is out on every step, and a
+/// shield soldier, whose spikes kill a dashing ninja too unless the dash kills it first, are left to
+/// come into the dash.
 /// </summary>
 internal sealed class SoldierDuel
 {
     private readonly LevelRun _run;
     private readonly List<FootSoldier> _soldiers = new();
     private readonly HashSet<FootSoldier> _seenDead = new();
-    private int _throwCooldown, _dashCooldown, _deadShieldFrames;
-    private float _deadShield;
+    private int _throwCooldown, _dashCooldown;
 
     /// <summary>Frames between throws and between dashes, a little over the skills' own cooldowns.</summary>
     private const int ThrowFrames = 40, DashFrames = 60 * 16 + 10;
-    private const int ShieldAfterDeathFrames = 60 * 3 + 15;
 
     /// <summary>The soldier being fought this frame, if any.</summary>
     public FootSoldier? Foe;
@@ -53,13 +51,8 @@ internal sealed class SoldierDuel
         var s = _run.Script;
         if (_throwCooldown > 0) _throwCooldown--;
         if (_dashCooldown > 0) _dashCooldown--;
-        if (_deadShieldFrames > 0) _deadShieldFrames--;
         foreach (var o in _soldiers)
-            if (o.EnemyDead && _seenDead.Add(o))
-            {
-                Events += $" killed {o.GameObject.Name}{(s.dashing ? " (dash)" : "")}";
-                if (o is LinhGai) { _deadShield = o.Transform.Position.X; _deadShieldFrames = ShieldAfterDeathFrames; }
-            }
+            if (o.EnemyDead && _seenDead.Add(o)) Events += $" killed {o.GameObject.Name}{(s.dashing ? " (dash)" : "")}";
 
         var p = _run.Position;
         Foe = s.IsGrounded ? Nearest(p) : null;
@@ -68,13 +61,6 @@ internal sealed class SoldierDuel
         if (fire) Events += " throw";
         if (dash) Events += " dash";
         return true;
-    }
-
-    /// <summary>After the pilot's moves: no walking into a dead shield soldier's spikes.</summary>
-    public void Hold(ref bool right)
-    {
-        float x = _run.Position.X;
-        if (_deadShieldFrames > 0 && right && _deadShield - x < 2.6f && _deadShield > x - 1f) right = false;
     }
 
     private FootSoldier? Nearest(Vector2 p)
@@ -106,15 +92,14 @@ internal sealed class SoldierDuel
             return;
         }
         float gap = MathF.Abs(dx);
-        bool dashable = foe is not LinhGai;
         bool dashReady = _dashCooldown == 0;
-        if (dashable && dashReady && gap < 3.2f)
+        if (dashReady && gap < 3.2f)
         {
             dash = true;
             _dashCooldown = DashFrames;
             return;
         }
-        if (foe is LinhGacKK && dashReady) return; // let it come into the dash
+        if (foe is LinhGacKK or LinhGai && dashReady) return; // let it come into the dash
         if (_throwCooldown == 0)
         {
             fire = true;

@@ -55,7 +55,6 @@ internal sealed class Truc3Pilot
         else if (x > 195.6f && x < 197f && s.IsGrounded) { Jump(); _secondPending = true; } // the wide pit
         else if (x > 248.6f && x < 250f && s.IsGrounded) { Jump(); _secondPending = true; } // the first ledge
         else if (x > 284.6f && x < 286f && s.IsGrounded) { Jump(); _secondPending = true; } // the second ledge
-        _duel.Hold(ref right);
 
         Events += _duel.Events;
         _duel.Events = "";
