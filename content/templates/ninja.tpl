@@ -1,7 +1,6 @@
 # The ninja and what travels with him. Tuning values here are the game's feel; see docs/levels.md.
 #
-# His skill kit comes with him: the shuriken pool, the corpse, the dash ghosts and the shield ring
-# are children of the template so that every level that places a ninja has them, but each leaves
+# His skill kit comes with him: the shuriken pool, the corpse and the dash ghosts are children of the template so that every level that places a ninja has them, but each leaves
 # the ninja at its start (DetachFromParent) and lives in the world on its own.
 
 template NinjaPlatformRoot
@@ -32,7 +31,6 @@ template Ninja
     timeToMoveTarget: 1
     camTarget: ref CamTarget
     NinjaPlatformRoot_PREFAB: template NinjaPlatformRoot
-    NinjaVisualRoot: ref Visual
     MySpriteOBJ: ref Visual
     AnimatorController: ref Visual
     WallGripParticles: ref WallDust
@@ -201,15 +199,6 @@ template Ninja
   object Ghost0 from DashGhost
   object Ghost1 from DashGhost
   object Ghost2 from DashGhost
-  # the shield ring: away from the level until a shield is raised, then on the ninja
-  object ShieldRing
-    DetachFromParent
-    VongBaoVe
-    SpriteRenderer
-      Sprite: items/shield-bubble
-      SortingLayer: Effects
-    ParticleEffect
-      Preset: shield_glow
 
 # A thrown shuriken: inactive in the pool until thrown; it flies straight (its own rotation is
 # its heading), so the spin is on its picture. What it can strike: walls, ground, props, enemies.

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text.Json;
+using Inkblade.Game.Level;
 using Inkblade.Game.Boot;
 using Inkblade.Game.Player;
 using Inkblade.Platform.Core;
@@ -18,9 +20,13 @@ internal sealed class LevelRun
     public readonly InputFrame Frame = new();
     public long Frames;
 
-    public LevelRun(string scene, ulong seed = 1)
+    public readonly MemoryPreferences Prefs = new();
+
+    /// <param name="saved">What the store holds before the level starts (a returning player's savings).</param>
+    public LevelRun(string scene, ulong seed = 1, Action<MemoryPreferences>? saved = null)
     {
-        Engine = GameSetup.CreateEngine(new EngineOptions { Log = Log, Prefs = new MemoryPreferences(), Seed = seed, Clock = new ManualClock() });
+        saved?.Invoke(Prefs);
+        Engine = GameSetup.CreateEngine(new EngineOptions { Log = Log, Prefs = Prefs, Seed = seed, Clock = new ManualClock() });
         if (!GameSetup.LoadContent(Engine, ContentDir)) throw new InvalidOperationException("no content folder");
         if (!Engine.Scenes.LoadNow(scene)) throw new InvalidOperationException($"{scene} did not load: {Engine.Scenes.LastError}");
         Input = InputState.Of(Engine);
@@ -42,6 +48,19 @@ internal sealed class LevelRun
     public GameObject Ninja => Engine.FindWithTag("Player")!;
     public NinjaMovementScript Script => Ninja.GetComponent<NinjaMovementScript>()!;
     public Vector2 Position => Ninja.Transform.Position2D;
+    public MainEventsLog Level => Engine.FindWithTag("MainEventLog")!.GetComponent<MainEventsLog>()!;
+
+    /// <summary>The run report as the headless runner writes it at exit.</summary>
+    public JsonElement Report()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"inkblade-replay-{Guid.NewGuid():N}.json");
+        try
+        {
+            RunReport.Write(path, Engine.Scenes.ActiveScene, Engine.Time.FrameCount, Log.ErrorCount, Engine.GetService<RunReport>()!.Contributors);
+            return JsonDocument.Parse(File.ReadAllText(path)).RootElement.Clone();
+        }
+        finally { File.Delete(path); }
+    }
 
     public void Step()
     {

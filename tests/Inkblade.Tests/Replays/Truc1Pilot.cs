@@ -5,19 +5,27 @@ namespace Inkblade.Tests.Replays;
 
 /// <summary>
 /// Plays Truc1 from what it sees, the way a steady player would: it holds right, jumps at the
-/// level's obstacles, climbs the chimney by wall jumps and waits for the rafts. It made the stored
-/// recording; run it again when the level changes (see <see cref="ReplayTests"/>).
+/// level's obstacles, climbs the chimney by wall jumps and waits for the rafts. On the way it
+/// fetches the scroll hidden behind the start and double-jumps for the one over the ledge. It made
+/// the stored recordings; run it again when the level changes (see <see cref="ReplayTests"/>).
+/// The faller only runs on and does not jump the first pit.
 /// </summary>
 internal sealed class Truc1Pilot
 {
     private readonly LevelRun _run;
+    private readonly bool _fall;
     private int _jumpCooldown;
     private bool _secondPending;
     private int _phase;
     private float _raftLast;
+    private bool _hiddenScroll, _died;
     public string Trace = "";
 
-    public Truc1Pilot(LevelRun run) => _run = run;
+    public Truc1Pilot(LevelRun run, bool fallIntoFirstPit = false)
+    {
+        _run = run;
+        _fall = fallIntoFirstPit;
+    }
 
     private Transform? Find(string path) => _run.Engine.Find(path)?.Transform;
 
@@ -40,10 +48,23 @@ internal sealed class Truc1Pilot
         if (_secondPending && v.Y < 1.5f && !s.IsGrounded) { Jump(); _secondPending = false; }
 
         float x = p.X;
-        if (x > 37.6f && x < 39f && s.IsGrounded) Jump();                     // the first step
+        if (_fall)
+        {
+            _died |= s.isDieing;
+            if (_died) right = false;                                          // once is enough: wait at the checkpoint
+            else if (x > 37.6f && x < 39f && s.IsGrounded) Jump();            // the first step, then on into the pit
+        }
+        else if (!_hiddenScroll)
+        {
+            // The scroll behind the start: back to the left wall once the controls are ours.
+            right = false;
+            left = true;
+            if (x < -10.3f) _hiddenScroll = true;
+        }
+        else if (x > 37.6f && x < 39f && s.IsGrounded) Jump();                     // the first step
         else if (x > 58.4f && x < 59.5f && s.IsGrounded) Jump();              // the first pit
         else if (x > 76.2f && x < 77.5f && s.IsGrounded) { Jump(); _secondPending = true; } // the high step
-        else if (x > 100f && x < 108f && p.Y < 7.2f)
+        else if (x > 100f && x < 108f && p.Y < 7.6f)
         {
             // The chimney between the hanging pillar and the tall wall: wall jumps up to the top.
             if (s.IsGrounded && x > 103.2f) { Jump(); _phase = 1; }
@@ -71,6 +92,7 @@ internal sealed class Truc1Pilot
         }
         else if (x > 164.4f && x < 179f && s.IsGrounded) Jump(10);            // the sinking slabs
         else if (x > 196.8f && x < 198f && s.IsGrounded) { Jump(); _secondPending = true; }
+        else if (x > 203.3f && x < 204.2f && s.IsGrounded && p.Y > 3f) { Jump(); _secondPending = true; } // the ledge's scroll
         else if (x > 214.5f && x < 223f)
         {
             var lift = Find("Rafts/Lift")!;
