@@ -1,10 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
 using Inkblade.Game.Level;
 using Inkblade.Game.Traps;
 using Inkblade.Platform.Input;
-using Inkblade.Platform.Services;
 using Xunit;
 
 namespace Inkblade.Tests.Replays;
@@ -34,7 +32,7 @@ public sealed class Truc2ReplayTests
         if (Remake || !File.Exists(rec)) Record(rec, end);
 
         var run = Replay(rec);
-        var level = run.Engine.FindWithTag("MainEventLog")!.GetComponent<MainEventsLog>()!;
+        var level = run.Level;
         foreach (var t in Targets)
             Assert.True(run.Engine.Find("Obstacles/" + t)!.GetComponent<ShurikenTarget>()!.isBroken, $"{t} was broken by shurikens");
         foreach (var s in Screens)
@@ -52,7 +50,7 @@ public sealed class Truc2ReplayTests
         Assert.InRange(level.coin, 100, 400);
         Assert.InRange(level.dM, 3, 20);
 
-        var report = Report(run);
+        var report = run.Report();
         Assert.True(report.GetProperty("finished").GetBoolean());
         Assert.Equal(MainEventsLog.FinishOrdinary, report.GetProperty("finishKind").GetInt32());
         Assert.Equal(3, report.GetProperty("scrolls").GetInt32());
@@ -74,7 +72,7 @@ public sealed class Truc2ReplayTests
     {
         var run = new LevelRun("Truc2");
         var pilot = new Truc2Pilot(run) { LeapWithoutDash = true };
-        var level = run.Engine.FindWithTag("MainEventLog")!.GetComponent<MainEventsLog>()!;
+        var level = run.Level;
         int lives = -1;
         for (int i = 0; i < 60 * 120 && run.Position.X < 251f; i++)
         {
@@ -101,22 +99,11 @@ public sealed class Truc2ReplayTests
         return run;
     }
 
-    private static JsonElement Report(LevelRun run)
-    {
-        var path = Path.Combine(Path.GetTempPath(), $"inkblade-truc2-{Guid.NewGuid():N}.json");
-        try
-        {
-            RunReport.Write(path, "Truc2", run.Engine.Time.FrameCount, run.Log.ErrorCount, run.Engine.GetService<RunReport>()!.Contributors);
-            return JsonDocument.Parse(File.ReadAllText(path)).RootElement.Clone();
-        }
-        finally { File.Delete(path); }
-    }
-
     private static void Record(string recording, string endFile)
     {
         var run = new LevelRun("Truc2");
         var pilot = new Truc2Pilot(run);
-        var level = run.Engine.FindWithTag("MainEventLog")!.GetComponent<MainEventsLog>()!;
+        var level = run.Level;
         using (var writer = new StreamWriter(recording, false, new System.Text.UTF8Encoding(false)))
         {
             var recorder = new InputRecorder(writer);
