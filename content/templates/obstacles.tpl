@@ -6,7 +6,7 @@
 template PaperScreen
   layer: Ground
   BoxCollider
-    Size: (0.4, 2.4)
+    Size: (0.8, 2.4)
     Offset: (0, 1.2)
     Friction: 0
   DashBarrier
@@ -87,19 +87,20 @@ template MetalGong
       Sprite: props/target-gong-broken
       SortingLayer: Props
 
-# The bamboo portcullis a gong lifts: solid, 1 wide and 4.4 tall from its foot; it rises to Open.
+# The bamboo palisade a gong lifts: solid, 1 wide and 8.8 tall from its foot (above the view and
+# a double jump); put a roof over its top so nothing climbs over. It rises to Open.
 template BambooGate
   tag: Wall
   layer: Ground
   BoxCollider
-    Size: (0.8, 4.4)
-    Offset: (0, 2.2)
+    Size: (0.8, 8.8)
+    Offset: (0, 4.4)
     Friction: 0
   SpriteRenderer
     Sprite: props/bamboo-gate
     SortingLayer: Props
   object Open
-    position: (0, 4.2)
+    position: (0, 4.6)
 
 # A lesson sign: a wooden plaque high over the path with one line on it (set Text on Line).
 template LessonSign
