@@ -145,7 +145,7 @@ internal sealed class Truc2Pilot
                 left = x > 211.9f;
                 if (s.IsGrounded && x > 211.3f && x < 212f && MathF.Abs(v.X) < 0.5f) { _phase = 2; Jump(); _secondPending = true; _secondBelow = 2f; }
             }
-            else if (p.Y > 6.6f && s.IsGrounded)
+            else if (p.Y > 5.6f && s.IsGrounded)
             {
                 right = x < 215.8f;
                 left = x > 216.6f;
@@ -155,6 +155,7 @@ internal sealed class Truc2Pilot
         else if (x > 233f && x < 251f)
         {
             // The wide leap: jump at the edge, jump again at the top, and dash from the second top.
+            if (s.IsGrounded && x < 234f) _phase = 2;
             if (x < 235.2f && s.IsGrounded && !DashReady() && !LeapWithoutDash) right = false;
             else if (x > 234.6f && s.IsGrounded && _phase < 3) { _phase = 3; Jump(); }
             if (_phase == 3 && !s.IsGrounded && v.Y < 2f) { Jump(); _phase = 4; }
@@ -166,10 +167,12 @@ internal sealed class Truc2Pilot
             // The second raft: board it, throw the board at the far bank open from it, step off.
             var raft = Find("Rafts/Raft2")!;
             float rx = raft.Position.X;
-            if (x < 270f)
+            if (x < 270.3f)
             {
-                right = rx < 272.2f && s.IsGrounded;
-                if (x > 268.7f) right = rx < 272.2f;
+                // Wait at the bank's edge and step on as the raft comes in to its start.
+                if (_phase != 8) right = x < 269.3f;
+                if (x > 269.1f && rx < 272.6f && rx < _raftLast) _phase = 8;
+                if (_phase == 8) right = true;
             }
             else
             {
@@ -178,6 +181,7 @@ internal sealed class Truc2Pilot
                 left = x > rx + 0.5f && _phase != 7;
                 if (!Broken("Obstacles/Board2") && rx > 283f && s.IsGrounded) Throw();
             }
+            _raftLast = rx;
         }
         else if (x > 344f && x < 349f && !Cut("Obstacles/Screen2"))
         {
