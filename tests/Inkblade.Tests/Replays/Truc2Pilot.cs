@@ -1,3 +1,4 @@
+using Inkblade.Game.Enemies;
 using Inkblade.Game.Traps;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Input;
@@ -31,6 +32,24 @@ internal sealed class Truc2Pilot
     private bool Broken(string path) => _run.Engine.Find(path)?.GetComponent<ShurikenTarget>()?.isBroken ?? true;
 
     private bool Cut(string path) => _run.Engine.Find(path)?.GetComponent<DashBarrier>()?.isCut ?? true;
+
+    private static readonly string[] Soldiers = { "Soldiers/Sword1", "Soldiers/Dasher1" };
+
+    /// <summary>How far ahead the nearest living soldier on his level stands, if one is near.</summary>
+    private float? SoldierAhead(float x, float y)
+    {
+        float? best = null;
+        foreach (var path in Soldiers)
+        {
+            var o = _run.Engine.Find(path);
+            var soldier = o?.GetComponent<FootSoldier>();
+            if (o is null || soldier is null || soldier.EnemyDead) continue;
+            var at = o.Transform.Position2D;
+            float gap = at.X - x;
+            if (gap > 0f && gap < 9f && MathF.Abs(at.Y - y) < 1.5f && (best is null || gap < best)) best = gap;
+        }
+        return best;
+    }
 
     private void Note(string what) => Trace += $"{_run.Frames}: {what} at {_run.Position}\n";
 
@@ -182,6 +201,12 @@ internal sealed class Truc2Pilot
                 if (!Broken("Obstacles/Board2") && rx > 283f && s.IsGrounded) Throw();
             }
             _raftLast = rx;
+        }
+        else if (SoldierAhead(x, p.Y) is float gap)
+        {
+            // A soldier ahead: stand off and throw until it falls; it comes on while he throws.
+            right = gap > 6.5f;
+            if (gap < 7.5f && s.PlayerLooksRight) Throw();
         }
         else if (x > 344f && x < 349f && !Cut("Obstacles/Screen2"))
         {

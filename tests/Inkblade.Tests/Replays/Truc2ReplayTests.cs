@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Inkblade.Game.Enemies;
 using Inkblade.Game.Level;
 using Inkblade.Game.Traps;
 using Inkblade.Platform.Input;
@@ -9,8 +10,8 @@ namespace Inkblade.Tests.Replays;
 
 /// <summary>
 /// The golden run of Truc2: the pilot's recording, replayed headless, finishes the level through
-/// every board, gong, cage and screen (so with the throw and the dash), and the saved result and
-/// the run report hold what the run collected. When the level changes on purpose, remake the
+/// every board, gong, cage and screen and past both soldiers (so with the throw and the dash), and
+/// the saved result and the run report hold what the run collected. When the level changes on purpose, remake the
 /// recording with INKBLADE_REMAKE_REPLAYS=1.
 /// </summary>
 public sealed class Truc2ReplayTests
@@ -37,6 +38,8 @@ public sealed class Truc2ReplayTests
             Assert.True(run.Engine.Find("Obstacles/" + t)!.GetComponent<ShurikenTarget>()!.isBroken, $"{t} was broken by shurikens");
         foreach (var s in Screens)
             Assert.True(run.Engine.Find("Obstacles/" + s)!.GetComponent<DashBarrier>()!.isCut, $"{s} was cut by a dash");
+        foreach (var soldier in new[] { "Sword1", "Dasher1" })
+            Assert.True(run.Engine.Find("Soldiers/" + soldier) is not { } o || o.GetComponent<FootSoldier>()!.EnemyDead, $"{soldier} fell to the shurikens");
         Assert.True(run.Position.X > ArchX - 1.5f, $"the run ends at the arch, not at {run.Position}");
 
         // The saved result: the menu (this level's next) unlocked, the three scrolls as the best,
