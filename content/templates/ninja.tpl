@@ -123,9 +123,10 @@ template Ninja
   object CheckLight
     ParticleEffect
       Preset: light_burst
-  # the pickup area: pickups are known by their tags (Bonus)
+  # the pickup area: pickups are known by their tags (Bonus). It is on the layer rays skip, so a
+  # soldier's sight ray meets the ninja's body (tag Player) and not this untagged circle first.
   object PickupArea
-    layer: Player
+    layer: IgnoreRaycast
     CircleCollider
       Radius: 0.6
       IsTrigger: true
