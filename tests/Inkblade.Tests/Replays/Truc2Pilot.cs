@@ -8,7 +8,7 @@ namespace Inkblade.Tests.Replays;
 /// <summary>
 /// Plays Truc2 from what it sees: it holds right, throws at the boards, the gong and the cages,
 /// dashes through the paper screens and across the wide leap, climbs to the two high ledges for
-/// their scrolls and rides the rafts. It made the stored recording; run it again when the level
+/// their scrolls, rides the rafts, buys one paid checkpoint and throws the soldiers down. It made the stored recording; run it again when the level
 /// changes (see <see cref="Truc2ReplayTests"/>).
 /// </summary>
 internal sealed class Truc2Pilot
@@ -20,6 +20,9 @@ internal sealed class Truc2Pilot
     private int _phase;
     private float _raftLast;
     private float _slabGoal;
+    private bool _bought;
+    private bool _holding;
+    private int _coinsBefore;
     private static readonly float[] Slabs = { 173.5f, 177f, 180.5f, 184f };
     public string Trace = "";
     /// <summary>Tries the wide leap with the two jumps alone, to show that it needs the dash.</summary>
@@ -60,7 +63,7 @@ internal sealed class Truc2Pilot
         var p = _run.Position;
         var v = s.Body.Velocity;
         float now = _run.Engine.Time.Time;
-        bool right = true, left = false, jump = false, dash = false, fire = false;
+        bool right = true, left = false, jump = false, dash = false, fire = false, check = false;
         if (_jumpCooldown > 0) _jumpCooldown--;
         if (_throwCooldown > 0) _throwCooldown--;
 
@@ -202,6 +205,17 @@ internal sealed class Truc2Pilot
             }
             _raftLast = rx;
         }
+        else if (x > 302.5f && x < 305f && !_bought && _run.Level.enoughToCheck)
+        {
+            // The paid checkpoint under its sign: stand still and hold the check button until it is bought.
+            right = false;
+            if (_holding && _run.Level.coin < _coinsBefore) _bought = true;
+            else if (MathF.Abs(v.X) < 0.2f && s.IsGrounded)
+            {
+                if (!_holding) { _coinsBefore = _run.Level.coin; _holding = true; Note("check"); }
+                check = true;
+            }
+        }
         else if (SoldierAhead(x, p.Y) is float gap)
         {
             // A soldier ahead: stand off and throw until it falls; it comes on while he throws.
@@ -219,6 +233,7 @@ internal sealed class Truc2Pilot
         if (fire) Note("throw");
         f.SetHeld(GameAction.MoveRight, right && !left);
         f.SetHeld(GameAction.MoveLeft, left);
+        f.SetHeld(GameAction.Check, check);
         if (jump) f.Tap(GameAction.Jump);
         if (dash) f.Tap(GameAction.Dash);
         if (fire) f.Tap(GameAction.Throw);

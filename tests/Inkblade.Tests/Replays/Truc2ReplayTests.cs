@@ -32,8 +32,11 @@ public sealed class Truc2ReplayTests
         string end = Path.Combine(Folder, "truc2-run.end");
         if (Remake || !File.Exists(rec)) Record(rec, end);
 
-        var run = Replay(rec);
+        var purchases = new List<(int Coins, int Diamonds)>();
+        var run = Replay(rec, purchases);
         var level = run.Level;
+        // One paid checkpoint bought under its sign, at the level's price.
+        Assert.Equal(new[] { (100, 2) }, purchases);
         foreach (var t in Targets)
             Assert.True(run.Engine.Find("Obstacles/" + t)!.GetComponent<ShurikenTarget>()!.isBroken, $"{t} was broken by shurikens");
         foreach (var s in Screens)
@@ -50,8 +53,9 @@ public sealed class Truc2ReplayTests
         Assert.Equal(3, prefs.GetInt("Truc2Scroll", 0));
         Assert.Equal(level.coin, prefs.GetInt("Coin", -1));
         Assert.Equal(level.dM, prefs.GetInt("DM", -1));
-        Assert.InRange(level.coin, 100, 400);
-        Assert.InRange(level.dM, 3, 20);
+        // What the run picked up, the purchase added back: the level's coins and its three diamonds.
+        Assert.InRange(level.coin + 100, 120, 400);
+        Assert.InRange(level.dM + 2, 3, 20);
 
         var report = run.Report();
         Assert.True(report.GetProperty("finished").GetBoolean());
@@ -88,15 +92,21 @@ public sealed class Truc2ReplayTests
         Assert.True(level.Life < lives, $"two jumps alone fall into the leap, yet the ninja is at {run.Position}");
     }
 
-    private static LevelRun Replay(string recording)
+    /// <summary>Replays the recording; every frame in which both counters fell is a purchase, with its price.</summary>
+    private static LevelRun Replay(string recording, List<(int Coins, int Diamonds)>? purchases = null)
     {
         var run = new LevelRun("Truc2");
         var replayer = InputReplayer.Load(recording);
+        int coins = 0, diamonds = 0;
         while (replayer.Next(run.Frame))
         {
             run.Input.Apply(run.Frame);
             run.Engine.Frame(replayer.FrameDelta ?? LevelRun.FrameTime);
             run.Frame.BeginFrame();
+            var level = run.Level;
+            if (level.coin < coins && level.dM < diamonds) purchases?.Add((coins - level.coin, diamonds - level.dM));
+            coins = level.coin;
+            diamonds = level.dM;
         }
         Assert.Equal(0, run.Log.ErrorCount);
         return run;
