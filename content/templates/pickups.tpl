@@ -323,3 +323,26 @@ template EndWall
   BoxCollider
     Size: (1, 30)
     Offset: (0.5, 15)
+
+# The boss arena's gate (CongBoss): open at the ninja's first approach, shut behind him when the
+# fight begins ("Active", from a TriggerActive area), then open for TimeToClose seconds at each
+# touch. Its pivot is the middle of its foot; the bars (picture and solid collider) slide up.
+template BossGate
+  layer: Trigger
+  BoxCollider
+    Size: (4, 4)
+    Offset: (0, 2)
+    IsTrigger: true
+  Animator
+    Controller: boss-gate
+  CongBoss
+    TimeToClose: 3
+  object Bars
+    layer: Ground
+    tag: Wall
+    BoxCollider
+      Size: (1, 4)
+      Offset: (0, 2)
+    SpriteRenderer
+      Sprite: props/boss-gate
+      SortingLayer: Props
