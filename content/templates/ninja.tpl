@@ -123,9 +123,10 @@ template Ninja
   object CheckLight
     ParticleEffect
       Preset: light_burst
-  # the pickup area: pickups are known by their tags (Bonus)
+  # the pickup area: pickups are known by their tags (Bonus). On the layer rays skip, so that a
+  # soldier's sight ray meets the ninja's tagged body and not this untagged ring around it.
   object PickupArea
-    layer: Player
+    layer: IgnoreRaycast
     CircleCollider
       Radius: 0.6
       IsTrigger: true

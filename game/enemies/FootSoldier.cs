@@ -295,14 +295,24 @@ public abstract class FootSoldier : Component
         Destroy(GameObject, CorpseTime);
     }
 
-    /// <summary>No more gravity and no more collisions: the corpse neither falls nor blocks.</summary>
+    /// <summary>
+    /// No more gravity and no more collisions: the corpse neither falls nor blocks. The colliders of
+    /// its children go too, so the shield soldier's spiked shield does not kill from a corpse.
+    /// </summary>
     protected void DropBody()
     {
         if (Body is not null) Body.GravityScale = 0f;
+        DisableColliders(GameObject);
+    }
+
+    private void DisableColliders(GameObject o)
+    {
         _colliders.Clear();
-        GameObject.GetComponents(_colliders);
+        o.GetComponents(_colliders);
         foreach (var c in _colliders) c.Enabled = false;
         _colliders.Clear();
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++) DisableColliders(t.GetChild(i).GameObject);
     }
 }
 

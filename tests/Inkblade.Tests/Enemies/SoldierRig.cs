@@ -95,10 +95,14 @@ internal sealed class SoldierRig
         return o.AddComponent<ParticleEffect>();
     }
 
-    /// <summary>Puts the ninja's centre at (x, y); his feet are on the ground at the default height.</summary>
+    /// <summary>
+    /// Puts the ninja's centre at (x, y); his feet are on the ground at the default height. The body
+    /// moves at once, so the soldier's next rays already meet him there (a bare transform move would
+    /// only reach the physics world at the next step).
+    /// </summary>
     public void PlaceNinja(float x, float y = NinjaY)
     {
-        Rig.Ninja.Transform.Position2D = new Vector2(x, y);
+        Rig.Body.Position = new Vector2(x, y);
         Rig.Body.Velocity = Vector2.Zero;
         Rig.Body.AngularVelocity = 0f;
     }

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Inkblade.Platform.Core;
+using Inkblade.Platform.Physics;
+
+namespace Inkblade.Game.Traps;
+
+/// <summary>
+/// A wooden board or a bronze disc that only a thrown shuriken breaks. The shuriken shows the burst
+/// itself (wood chips for "Wood", sparks for "Metal"); the target counts the hits, and at the last
+/// one it stops blocking (its colliders go off), swaps its whole picture for the broken one and
+/// slides its gate, if it has one, to the gate's open point. The dash and explosions leave it be:
+/// the throw is the lesson.
+/// </summary>
+public sealed class ShurikenTarget : Component
+{
+    /// <summary>Shuriken hits it takes to break; a golden shuriken breaks it at once.</summary>
+    public int hitsToBreak = 1;
+    /// <summary>Shown while whole, hidden when broken.</summary>
+    public GameObject? whole;
+    /// <summary>Hidden while whole, shown when broken (splinters, a hanging chain).</summary>
+    public GameObject? broken;
+    /// <summary>A gate this target holds shut; it slides to <see cref="gateOpen"/> once the target breaks.</summary>
+    public Transform? gate;
+    public Transform? gateOpen;
+    /// <summary>Units per second of the sliding gate.</summary>
+    public float gateSpeed = 4f;
+    /// <summary>Degrees the whole picture rocks on a hit that does not break it, so the player sees it counted.</summary>
+    public float wobble = 12f;
+
+    public int hits;
+    public bool isBroken;
+    private Vector3 _gateGoal;
+    private bool _gateMoving;
+    private float _wobbleLeft;
+    private readonly List<Collider> _colliders = new();
+
+    protected override void Start()
+    {
+        hits = 0;
+        isBroken = false;
+        broken?.SetActive(false);
+        whole?.SetActive(true);
+    }
+
+    public void Hit(Vector2 p)
+    {
+        if (isBroken) return;
+        hits++;
+        if (hits >= hitsToBreak) Break();
+        else _wobbleLeft = wobble;
+    }
+
+    public void Hit2(Vector2 p)
+    {
+        if (isBroken) return;
+        hits = hitsToBreak;
+        Break();
+    }
+
+    private void Break()
+    {
+        isBroken = true;
+        GameObject.GetComponents(_colliders);
+        foreach (var c in _colliders) c.Enabled = false;
+        _colliders.Clear();
+        whole?.SetActive(false);
+        broken?.SetActive(true);
+        if (gate is not null && gateOpen is not null)
+        {
+            _gateGoal = gateOpen.Position;
+            _gateMoving = true;
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_gateMoving && gate is not null)
+        {
+            gate.Position = Motion.MoveTowards(gate.Position, _gateGoal, gateSpeed * Time.FixedDeltaTime);
+            if (gate.Position == _gateGoal) _gateMoving = false;
+        }
+        if (_wobbleLeft > 0f && whole is not null)
+        {
+            // A short rock back and forth that dies away, about a third of a second.
+            _wobbleLeft = MathF.Max(0f, _wobbleLeft - 40f * Time.FixedDeltaTime);
+            float side = (Time.StepCount & 2) == 0 ? 1f : -1f;
+            whole.Transform.LocalRotation = side * _wobbleLeft;
+            
+        }
+    }
+}

@@ -1,0 +1,197 @@
+using Inkblade.Game.Traps;
+using Inkblade.Platform.Core;
+using Inkblade.Platform.Input;
+
+namespace Inkblade.Tests.Replays;
+
+/// <summary>
+/// Plays Truc2 from what it sees: it holds right, throws at the boards, the gong and the cages,
+/// dashes through the paper screens and across the wide leap, climbs to the two high ledges for
+/// their scrolls and rides the rafts. It made the stored recording; run it again when the level
+/// changes (see <see cref="Truc2ReplayTests"/>).
+/// </summary>
+internal sealed class Truc2Pilot
+{
+    private readonly LevelRun _run;
+    private int _jumpCooldown, _throwCooldown;
+    private bool _secondPending;
+    private float _secondBelow = 1.5f;
+    private int _phase;
+    private float _raftLast;
+    private float _slabGoal;
+    private static readonly float[] Slabs = { 173.5f, 177f, 180.5f, 184f };
+    public string Trace = "";
+    /// <summary>Tries the wide leap with the two jumps alone, to show that it needs the dash.</summary>
+    public bool LeapWithoutDash;
+
+    public Truc2Pilot(LevelRun run) => _run = run;
+
+    private Transform? Find(string path) => _run.Engine.Find(path)?.Transform;
+
+    private bool Broken(string path) => _run.Engine.Find(path)?.GetComponent<ShurikenTarget>()?.isBroken ?? true;
+
+    private bool Cut(string path) => _run.Engine.Find(path)?.GetComponent<DashBarrier>()?.isCut ?? true;
+
+    private void Note(string what) => Trace += $"{_run.Frames}: {what} at {_run.Position}\n";
+
+    public void Decide()
+    {
+        var f = _run.Frame;
+        var s = _run.Script;
+        var p = _run.Position;
+        var v = s.Body.Velocity;
+        float now = _run.Engine.Time.Time;
+        bool right = true, left = false, jump = false, dash = false, fire = false;
+        if (_jumpCooldown > 0) _jumpCooldown--;
+        if (_throwCooldown > 0) _throwCooldown--;
+
+        void Jump(int cooldown = 12)
+        {
+            if (_jumpCooldown > 0) return;
+            jump = true;
+            _jumpCooldown = cooldown;
+        }
+
+        void Throw()
+        {
+            if (_throwCooldown > 0 || !s.canFi) return;
+            fire = true;
+            _throwCooldown = 8;
+        }
+
+        bool DashReady() => s.timeToDash <= now && !s.dashing;
+
+        if (_secondPending && v.Y < _secondBelow && !s.IsGrounded) { Jump(); _secondPending = false; }
+
+        float x = p.X;
+        if (x > 40.5f && x < 44.5f && !Broken("Obstacles/Board1"))
+        {
+            // The first board: stand and throw.
+            right = x < 42f;
+            if (s.IsGrounded) Throw();
+        }
+        else if (x > 73f && x < 96f)
+        {
+            // Onto the raft when it comes near, ride it, and step off onto the far bank.
+            var raft = Find("Rafts/Raft1")!;
+            float rx = raft.Position.X;
+            if (x < 75.9f && s.IsGrounded)
+            {
+                right = x < 75.3f;
+                if (rx < 79.5f) { right = true; Jump(); }
+            }
+            else if (!s.IsGrounded && x < 92f) right = x < rx - 0.2f;
+            else right = rx > 93.5f && _raftLast < rx;
+            _raftLast = rx;
+        }
+        else if (x > 96f && x < 105f && !Broken("Obstacles/PerchCage"))
+        {
+            // The perch above the bank: stop under its left end, jump twice onto it, throw at the cage.
+            if (_phase < 1)
+            {
+                right = x < 96.9f;
+                left = x > 97.4f;
+                if (s.IsGrounded && x > 96.8f && x < 97.5f && MathF.Abs(v.X) < 0.5f) { _phase = 1; Jump(); _secondPending = true; _secondBelow = 2f; }
+            }
+            else if (p.Y > 4.6f && s.IsGrounded)
+            {
+                right = x < 100.4f;
+                left = x > 101.2f;
+                if (!left) Throw();
+            }
+        }
+        else if (x > 108.5f && x < 113.2f && !Broken("Obstacles/Gong"))
+        {
+            // The gong: stand off, jump, and throw while the hand passes its height.
+            right = x < 109.6f;
+            left = x > 110.4f;
+            if (s.IsGrounded && _jumpCooldown == 0 && s.canFi && x > 109.4f) Jump(30);
+            if (!s.IsGrounded && p.Y > 2.3f && p.Y < 2.9f) Throw();
+        }
+        else if (x > 119f && x < 122.4f && !Broken("Obstacles/PathCage"))
+        {
+            right = x < 120.5f;
+            if (s.IsGrounded) Throw();
+        }
+        else if (x > 132f && x < 137f && !Cut("Obstacles/Screen1"))
+        {
+            // The paper screen in the tunnel: walk up to it and dash.
+            right = x < 135.6f;
+            if (s.IsGrounded && x > 135f && DashReady()) dash = true;
+        }
+        else if (x > 168.4f && x < 186.5f)
+        {
+            // The sinking slabs: from each one aim at the next and steer the jump onto it.
+            if (s.IsGrounded)
+            {
+                _slabGoal = 187.5f;
+                foreach (var slab in Slabs)
+                    if (slab > x + 1.2f) { _slabGoal = slab; break; }
+                Jump(10);
+            }
+            else
+            {
+                right = x < _slabGoal - 0.15f;
+                left = x > _slabGoal + 0.35f;
+            }
+        }
+        else if (x > 203.6f && x < 205f && s.IsGrounded) Jump();             // up the terrace
+        else if (x > 210f && x < 219.5f && !Broken("Obstacles/NestCage"))
+        {
+            // The nest over the terrace: two jumps up, then throw at the cage.
+            if (_phase < 2)
+            {
+                right = x < 211.4f;
+                left = x > 211.9f;
+                if (s.IsGrounded && x > 211.3f && x < 212f && MathF.Abs(v.X) < 0.5f) { _phase = 2; Jump(); _secondPending = true; _secondBelow = 2f; }
+            }
+            else if (p.Y > 6.6f && s.IsGrounded)
+            {
+                right = x < 215.8f;
+                left = x > 216.6f;
+                if (!left) Throw();
+            }
+        }
+        else if (x > 233f && x < 251f)
+        {
+            // The wide leap: jump at the edge, jump again at the top, and dash from the second top.
+            if (x < 235.2f && s.IsGrounded && !DashReady() && !LeapWithoutDash) right = false;
+            else if (x > 234.6f && s.IsGrounded && _phase < 3) { _phase = 3; Jump(); }
+            if (_phase == 3 && !s.IsGrounded && v.Y < 2f) { Jump(); _phase = 4; }
+            if (_phase == 4 && !s.IsGrounded && v.Y < 0.5f && !LeapWithoutDash && DashReady()) { dash = true; _phase = 5; }
+        }
+        else if (x > 255.8f && x < 257f && s.IsGrounded) { Jump(); _secondPending = true; _secondBelow = 1.5f; } // the diamond over the bank
+        else if (x > 267f && x < 291f)
+        {
+            // The second raft: board it, throw the board at the far bank open from it, step off.
+            var raft = Find("Rafts/Raft2")!;
+            float rx = raft.Position.X;
+            if (x < 270f)
+            {
+                right = rx < 272.2f && s.IsGrounded;
+                if (x > 268.7f) right = rx < 272.2f;
+            }
+            else
+            {
+                if (Broken("Obstacles/Board2") && rx > 287.4f) _phase = 7;
+                right = x < rx - 0.3f || _phase == 7;
+                left = x > rx + 0.5f && _phase != 7;
+                if (!Broken("Obstacles/Board2") && rx > 283f && s.IsGrounded) Throw();
+            }
+        }
+        else if (x > 344f && x < 349f && !Cut("Obstacles/Screen2"))
+        {
+            right = x < 347.6f;
+            if (s.IsGrounded && x > 347f && DashReady()) dash = true;
+        }
+
+        if (jump) Note("jump");
+        if (dash) Note("dash");
+        if (fire) Note("throw");
+        f.SetHeld(GameAction.MoveRight, right && !left);
+        f.SetHeld(GameAction.MoveLeft, left);
+        if (jump) f.Tap(GameAction.Jump);
+        if (dash) f.Tap(GameAction.Dash);
+        if (fire) f.Tap(GameAction.Throw);
+    }
+}

@@ -1,0 +1,143 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Inkblade.Game.Level;
+using Inkblade.Game.Traps;
+using Inkblade.Platform.Input;
+using Inkblade.Platform.Services;
+using Xunit;
+
+namespace Inkblade.Tests.Replays;
+
+/// <summary>
+/// The golden run of Truc2: the pilot's recording, replayed headless, finishes the level through
+/// every board, gong, cage and screen (so with the throw and the dash), and the saved result and
+/// the run report hold what the run collected. When the level changes on purpose, remake the
+/// recording with INKBLADE_REMAKE_REPLAYS=1.
+/// </summary>
+public sealed class Truc2ReplayTests
+{
+    private const float ArchX = 376f;
+
+    private static string Folder => Path.Combine(Path.GetDirectoryName(LevelRun.ContentDir)!, "tests", "Inkblade.Tests", "Replays");
+
+    private static bool Remake => Environment.GetEnvironmentVariable("INKBLADE_REMAKE_REPLAYS") == "1";
+
+    private static readonly string[] Targets = { "Board1", "Gong", "PerchCage", "PathCage", "NestCage", "Board2" };
+    private static readonly string[] Screens = { "Screen1", "Screen2" };
+
+    [Fact]
+    public void A_recorded_run_finishes_Truc2_with_the_throw_and_the_dash_and_saves_its_result()
+    {
+        string rec = Path.Combine(Folder, "truc2-run.rec");
+        string end = Path.Combine(Folder, "truc2-run.end");
+        if (Remake || !File.Exists(rec)) Record(rec, end);
+
+        var run = Replay(rec);
+        var level = run.Engine.FindWithTag("MainEventLog")!.GetComponent<MainEventsLog>()!;
+        foreach (var t in Targets)
+            Assert.True(run.Engine.Find("Obstacles/" + t)!.GetComponent<ShurikenTarget>()!.isBroken, $"{t} was broken by shurikens");
+        foreach (var s in Screens)
+            Assert.True(run.Engine.Find("Obstacles/" + s)!.GetComponent<DashBarrier>()!.isCut, $"{s} was cut by a dash");
+        Assert.True(run.Position.X > ArchX - 1.5f, $"the run ends at the arch, not at {run.Position}");
+
+        // The saved result: the menu (this level's next) unlocked, the three scrolls as the best,
+        // and the coins and diamonds of the attempt written back.
+        var prefs = run.Engine.Prefs;
+        Assert.True(level.finished);
+        Assert.Equal(1, prefs.GetInt("Select", 0));
+        Assert.Equal(3, prefs.GetInt("Truc2Scroll", 0));
+        Assert.Equal(level.coin, prefs.GetInt("Coin", -1));
+        Assert.Equal(level.dM, prefs.GetInt("DM", -1));
+        Assert.InRange(level.coin, 100, 400);
+        Assert.InRange(level.dM, 3, 20);
+
+        var report = Report(run);
+        Assert.True(report.GetProperty("finished").GetBoolean());
+        Assert.Equal(MainEventsLog.FinishOrdinary, report.GetProperty("finishKind").GetInt32());
+        Assert.Equal(3, report.GetProperty("scrolls").GetInt32());
+        Assert.Equal(level.coin, report.GetProperty("coins").GetInt32());
+        Assert.Equal(level.dM, report.GetProperty("diamonds").GetInt32());
+        Assert.Equal(0, report.GetProperty("deaths").GetInt32());
+
+        var expected = ReadEnd(end);
+        Assert.Equal(expected.X, run.Position.X, 3);
+        Assert.Equal(expected.Y, run.Position.Y, 3);
+        // Determinism: a second replay lands on exactly the same spot with the same purse.
+        var again = Replay(rec);
+        Assert.Equal(run.Position, again.Position);
+        Assert.Equal(level.coin, again.Engine.Prefs.GetInt("Coin", -1));
+    }
+
+    [Fact]
+    public void The_wide_leap_is_out_of_reach_of_two_jumps_without_the_dash()
+    {
+        var run = new LevelRun("Truc2");
+        var pilot = new Truc2Pilot(run) { LeapWithoutDash = true };
+        var level = run.Engine.FindWithTag("MainEventLog")!.GetComponent<MainEventsLog>()!;
+        int lives = -1;
+        for (int i = 0; i < 60 * 120 && run.Position.X < 251f; i++)
+        {
+            if (run.Position.X > 230f && lives < 0) lives = level.Life;
+            pilot.Decide();
+            run.Step();
+            if (lives >= 0 && level.Life < lives) break;
+        }
+        Assert.True(lives >= 0, $"the pilot reached the leap's edge, not only {run.Position}");
+        Assert.True(level.Life < lives, $"two jumps alone fall into the leap, yet the ninja is at {run.Position}");
+    }
+
+    private static LevelRun Replay(string recording)
+    {
+        var run = new LevelRun("Truc2");
+        var replayer = InputReplayer.Load(recording);
+        while (replayer.Next(run.Frame))
+        {
+            run.Input.Apply(run.Frame);
+            run.Engine.Frame(replayer.FrameDelta ?? LevelRun.FrameTime);
+            run.Frame.BeginFrame();
+        }
+        Assert.Equal(0, run.Log.ErrorCount);
+        return run;
+    }
+
+    private static JsonElement Report(LevelRun run)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"inkblade-truc2-{Guid.NewGuid():N}.json");
+        try
+        {
+            RunReport.Write(path, "Truc2", run.Engine.Time.FrameCount, run.Log.ErrorCount, run.Engine.GetService<RunReport>()!.Contributors);
+            return JsonDocument.Parse(File.ReadAllText(path)).RootElement.Clone();
+        }
+        finally { File.Delete(path); }
+    }
+
+    private static void Record(string recording, string endFile)
+    {
+        var run = new LevelRun("Truc2");
+        var pilot = new Truc2Pilot(run);
+        var level = run.Engine.FindWithTag("MainEventLog")!.GetComponent<MainEventsLog>()!;
+        using (var writer = new StreamWriter(recording, false, new System.Text.UTF8Encoding(false)))
+        {
+            var recorder = new InputRecorder(writer);
+            for (int i = 0; i < 60 * 240 && !level.finished; i++)
+            {
+                pilot.Decide();
+                recorder.Record(run.Frame, LevelRun.FrameTime);
+                run.Step();
+            }
+            // Standing still while the finish fades out and shows its board.
+            run.Frame.SetHeld(GameAction.MoveRight, false);
+            run.Frame.SetHeld(GameAction.MoveLeft, false);
+            for (int i = 0; i < 60 * 5; i++) { recorder.Record(run.Frame, LevelRun.FrameTime); run.Step(); }
+            recorder.Finish();
+        }
+        File.WriteAllText(endFile, string.Create(CultureInfo.InvariantCulture, $"end {run.Position.X:R} {run.Position.Y:R}\n"));
+    }
+
+    private static Vector2 ReadEnd(string file)
+    {
+        var parts = File.ReadAllText(file).Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return new Vector2(float.Parse(parts[1], CultureInfo.InvariantCulture), float.Parse(parts[2], CultureInfo.InvariantCulture));
+    }
+}
