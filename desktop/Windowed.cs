@@ -153,6 +153,8 @@ public static class Windowed
                 bool liveF3 = input.Replayer is not null && (scratch.WasTapped(GameAction.DebugOverlay) || (scratch.IsHeld(GameAction.DebugOverlay) && !liveF3Held));
                 liveF3Held = input.Replayer is not null && scratch.IsHeld(GameAction.DebugOverlay);
                 if (input.State.WasPressed(GameAction.DebugOverlay) || liveF3) overlay.Visible = !overlay.Visible;
+                if (engine.GetService<UISystem>() is { } widgets)
+                    widgets.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 updateWatch.Restart();
                 engine.Frame(delta);
                 double updateMs = updateWatch.Elapsed.TotalMilliseconds;
@@ -204,7 +206,7 @@ public static class Windowed
             uiDrawer.Draw(uiList, world.Art, box);
         }
         if (engine.GetService<UISystem>() is { } canvases)
-            canvasDrawer.Draw(canvases, world.Art, box);
+            canvasDrawer.Draw(canvases, world.Art, fbW, fbH, fbW / (float)Math.Max(1, Raylib.GetScreenWidth()));
         banner.Draw(text, box);
         overlay.Draw(world, box, frameMs, updateMs, worldDrawer.DrawnLastFrame, box.Height / UiDrawList.ReferenceHeight);
         if (screenshot is not null)

@@ -7,9 +7,9 @@ using CoreColor = Inkblade.Platform.Core.Color;
 namespace Inkblade.Desktop.Drawing;
 
 /// <summary>
-/// Draws the widget canvases of the UI system, back to front, over the world. Each canvas covers
-/// the letterboxed game view, as the world does, which is where the UI system hit-tests pointers
-/// too; canvas units are scaled to the view's framebuffer pixels.
+/// Draws the widget canvases of the UI system, back to front, over the world. Canvas units become
+/// framebuffer pixels through the canvas's scale (screen pixels per unit) and the window's pixel
+/// density; the canvas covers the whole window, which is where its pointers are hit-tested too.
 /// </summary>
 internal sealed class CanvasDrawer
 {
@@ -24,32 +24,27 @@ internal sealed class CanvasDrawer
         _text = text;
     }
 
-    /// <param name="view">The game view in framebuffer pixels (inside the letterbox bars); a canvas spans it.</param>
-    public void Draw(UISystem ui, ArtLibrary? art, ScreenRect view)
+    /// <param name="pixelsPerScreenUnit">Framebuffer pixels per window coordinate (above 1 on a high-density screen).</param>
+    public void Draw(UISystem ui, ArtLibrary? art, int fbWidth, int fbHeight, float pixelsPerScreenUnit)
     {
         var canvases = ui.Canvases;
         for (int c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
             if (!canvas.IsActiveAndEnabled) continue;
-            // The canvas spans the view whatever size it was laid out for (a replay of another
-            // window's size, a high-density screen).
-            if (canvas.Size.X <= 0f) continue;
-            DrawCanvas(canvas.DrawList, view.Width / canvas.Size.X, art, view);
+            DrawCanvas(canvas.DrawList, canvas.Scale * pixelsPerScreenUnit, art, new ScreenRect(0, 0, fbWidth, fbHeight));
         }
     }
 
-    private void DrawCanvas(UIDrawList list, float s, ArtLibrary? art, ScreenRect view)
+    private void DrawCanvas(UIDrawList list, float s, ArtLibrary? art, ScreenRect screen)
     {
         int depth = 0;
-        _clips[0] = view;
-        Gpu.Clip(view);
-        float ox = view.X, oy = view.Y;
+        _clips[0] = screen;
         var commands = list.Commands;
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            var r = new ScreenRect(ox + c.Rect.X * s, oy + c.Rect.Y * s, c.Rect.Width * s, c.Rect.Height * s);
+            var r = new ScreenRect(c.Rect.X * s, c.Rect.Y * s, c.Rect.Width * s, c.Rect.Height * s);
             switch (c.Kind)
             {
                 case UIDrawKind.Rect:
@@ -71,11 +66,12 @@ internal sealed class CanvasDrawer
                     break;
                 case UIDrawKind.PopClip:
                     if (depth > 0) depth--;
-                    Gpu.Clip(_clips[depth]);
+                    if (depth == 0) Gpu.NoClip();
+                    else Gpu.Clip(_clips[depth]);
                     break;
             }
         }
-        Gpu.NoClip();
+        if (depth > 0) Gpu.NoClip();
     }
 
     private void DrawText(string text, ScreenRect r, float size, CoreColor color, TextAlign align)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Input;
-using Inkblade.Platform.Rendering;
 
 namespace Inkblade.Platform.UI;
 
@@ -36,8 +35,8 @@ public sealed class UISystem : IPointerConsumer
         engine.AfterUpdate += Layout;
         // The frame's touches (live, recorded or replayed) reach the widgets first; what they take
         // the world never sees.
-        _input = InputState.Of(engine);
-        _input.PointerConsumer ??= this;
+        var input = InputState.Of(engine);
+        input.PointerConsumer ??= this;
     }
 
     public static UISystem Of(Engine engine)
@@ -51,37 +50,8 @@ public sealed class UISystem : IPointerConsumer
         return s;
     }
 
-    private readonly InputState _input;
-    private Vector2 _screen = new(1280f, 720f);
-    private bool _screenFixed;
-
-    /// <summary>
-    /// Size of the canvases' screen in pixels. Unless set, it follows the frame's input: the game view
-    /// (the letterboxed 16:9 box the world is drawn in) of the window the input reports, live or
-    /// recorded, so widgets sit on the picture and a replay hits what the recording hit. Setting it
-    /// fixes it (tests, tools), with the view at the window's corner.
-    /// </summary>
-    public Vector2 ScreenSize
-    {
-        get => _screen;
-        set
-        {
-            _screen = value;
-            _screenFixed = true;
-            ViewOrigin = Vector2.Zero;
-        }
-    }
-
-    /// <summary>Top-left corner of the game view inside the window, in window pixels (past the letterbox bars).</summary>
-    public Vector2 ViewOrigin { get; private set; }
-
-    private void FollowWindow(Vector2 window)
-    {
-        if (_screenFixed || !(window.X > 0f && window.Y > 0f)) return;
-        var box = ViewFit.Letterbox(window.X, window.Y);
-        ViewOrigin = new Vector2(box.X, box.Y);
-        _screen = new Vector2(box.Width, box.Height);
-    }
+    /// <summary>Window size in pixels; set by the host when it changes.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280f, 720f);
 
     /// <summary>Enabled canvases, back to front.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -120,7 +90,6 @@ public sealed class UISystem : IPointerConsumer
     /// <summary>Lays out every canvas for the current screen size and rebuilds their draw lists.</summary>
     public void Layout()
     {
-        FollowWindow(_input.ScreenSize);
         _sorted = false;
         Sort();
         for (int i = 0; i < _canvases.Count; i++) _canvases[i].Layout(ScreenSize);
@@ -157,23 +126,21 @@ public sealed class UISystem : IPointerConsumer
     }
 
     /// <summary>
-    /// A touch (or the mouse as touch 0) from the frame's input, in window pixels: it is taken when it
-    /// begins on a widget that takes pointers, and then followed until it ends. A cancelled touch lets
-    /// go without a click.
+    /// A touch (or the mouse as touch 0) from the frame's input: it is taken when it begins on a widget
+    /// that takes pointers, and then followed until it ends. A cancelled touch lets go without a click.
     /// </summary>
     public bool OnPointer(in Touch touch, Vector2 screenSize)
     {
-        FollowWindow(screenSize);
+        if (screenSize.X > 0f && screenSize.Y > 0f) ScreenSize = screenSize;
         if ((uint)touch.Id >= MaxPointers) return false;
-        var at = touch.Position - ViewOrigin;
-        if (touch.Phase == TouchPhase.Began && HitTest(at, out _) is null) return false;
+        if (touch.Phase == TouchPhase.Began && HitTest(touch.Position, out _) is null) return false;
         if (touch.Phase == TouchPhase.Canceled)
         {
             ref var p = ref _pointers[touch.Id];
             if (p.Press is { Destroyed: false } press) press.PointerCancel(new UIPointer(touch.Id, p.Last, p.PressPosition, Vector2.Zero));
             p.Press = null;
         }
-        Pointer(touch.Id, at, touch.IsDownPhase);
+        Pointer(touch.Id, touch.Position, touch.IsDownPhase);
         return true;
     }
 
