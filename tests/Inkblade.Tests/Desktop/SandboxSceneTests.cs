@@ -225,6 +225,14 @@ public sealed class SandboxSceneTests
         Assert.True(exit == 0, $"exit {exit}: {output}");
         var report = Report(tmp.File("r.json"));
         Assert.Equal(("Sandbox", 0, 90L, 1), (report.Scene, report.Errors, report.Frames, report.Strikes));
+        // The same recording headless ends the same way: drawing only reads the game.
+        var (hexit, houtput) = GameProcess.Run(new[]
+        {
+            "--scene", "Sandbox", "--content", GameProcess.ContentDir(), "--data-dir", tmp.File("hdata"), "--headless",
+            "--replay", tmp.File("press.rec"), "--report", tmp.File("h.json"),
+        }, window: false, TimeSpan.FromMinutes(1));
+        Assert.True(hexit == 0, houtput);
+        Assert.Equal(report, Report(tmp.File("h.json")));
 
         var (w, h, rgba) = PngReader.Read(shot);
         Assert.Equal((1280, 720), (w, h));
@@ -253,6 +261,7 @@ public sealed class SandboxSceneTests
         var content = tmp.File("content");
         Directory.CreateDirectory(Path.Combine(content, "scenes"));
         Directory.CreateDirectory(Path.Combine(content, "fonts"));
+        Directory.CreateDirectory(Path.Combine(content, "art"));
         foreach (var f in Directory.GetFiles(Path.Combine(GameProcess.ContentDir(), "fonts")))
             File.Copy(f, Path.Combine(content, "fonts", Path.GetFileName(f)));
         File.WriteAllText(Path.Combine(content, "project.txt"), "scenes: [Menu, Broken]\nfirst: Broken\nmenu: Menu\n");
@@ -291,10 +300,11 @@ public sealed class SandboxSceneTests
             "--report", tmp.File("r.json"), "--screenshot", shot,
         }, window: true, TimeSpan.FromMinutes(2));
         _out.WriteLine(output);
-        // It ran its thirty frames in the menu; the exit code still says an error was logged.
+        // It ran its thirty frames in the menu; the report and the exit code still say an error was
+        // logged (the code is the game's 1, or xvfb-run's own when it trips over its cleanup).
         var report = Report(tmp.File("r.json"));
-        Assert.Equal(("Menu", 30L), (report.Scene, report.Frames));
-        Assert.Equal(1, exit);
+        Assert.Equal(("Menu", 30L, 1), (report.Scene, report.Frames, report.Errors));
+        Assert.NotEqual(0, exit);
         Assert.Contains(BrokenError, output);
 
         // The error strip over the top of the menu: dark red, with light text on it.
