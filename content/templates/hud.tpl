@@ -163,6 +163,13 @@ template LevelManager
   object MainEventLog
     tag: MainEventLog
     MainEventsLog
+      # What a small coin, a big coin (bag) and a diamond are worth, [min, max); a level may change them.
+      minCoinNho: 1
+      maxCoinNho: 3
+      minCoinTo: 8
+      maxCoinTo: 13
+      minDM: 1
+      maxDM: 2
       PlayCanvas: ref Controls
       PlaySkillsCanvas: ref Controls/Skills
       PauseCanvas: ref Boards/Pause
