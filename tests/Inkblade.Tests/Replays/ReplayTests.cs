@@ -57,7 +57,9 @@ public sealed class ReplayTests
         Assert.Equal(1, prefs.GetInt("Truc2"));
         Assert.Equal(r.GetProperty("coins").GetInt32(), prefs.GetInt(SaveKeys.Coin));
         Assert.Equal(r.GetProperty("diamonds").GetInt32(), prefs.GetInt(SaveKeys.DM));
-        Assert.True(prefs.GetInt(SaveKeys.Coin) >= SavedCoins && prefs.GetInt(SaveKeys.DM) >= SavedDiamonds, "the savings are kept");
+        // The savings are kept and what the run picked up is added: the coins of the route, the chimney's diamond.
+        Assert.True(prefs.GetInt(SaveKeys.Coin) > SavedCoins + 50, $"coins saved: {prefs.GetInt(SaveKeys.Coin)}");
+        Assert.True(prefs.GetInt(SaveKeys.DM) > SavedDiamonds, $"diamonds saved: {prefs.GetInt(SaveKeys.DM)}");
         // What was picked up on the way: most of the coins, a diamond at least, the shield and the health.
         Assert.True(Remaining(run, "Pickups/Coins") < Placed("Pickups/Coins") / 3, $"{Remaining(run, "Pickups/Coins")} coins left");
         Assert.True(Remaining(run, "Pickups/Diamonds") < 3);
