@@ -65,9 +65,10 @@ public sealed class ReplayTests
         Assert.True(Remaining(run, "Pickups/Diamonds") < 3);
         Assert.Equal(0, Remaining(run, "Pickups/Scrolls"));
 
-        // The board is up and the ninja stands at the level's far end, where the recording left him.
+        // The board is up; the arch walked the ninja on through it to the level's far wall (at 298),
+        // where the recording left him.
         var expected = ReadEnd(end);
-        Assert.True(run.Position.X > 286f, $"the run ends past the arch, not at {run.Position}");
+        Assert.True(run.Position.X > 296f, $"the ninja walks out through the arch, but stopped at {run.Position}");
         Assert.Equal(expected.X, run.Position.X, 3);
         Assert.Equal(expected.Y, run.Position.Y, 3);
         Assert.True(run.Level.FinishCavas is null || run.Level.FinishCavas.ActiveSelf, "the finish board is shown");
