@@ -34,7 +34,9 @@
 # (shuriken hits it takes; a golden shuriken, a dash or a blast kill at once), watchDistance (the
 # sight ray straight ahead), attackDistance (the blow's reach; the sword, dash and stabbing
 # soldiers start their swing half a unit inside it, the gun guard at the full reach, the charging
-# ones thrust at it on every step). Put the position 0.8 above the ground top so the feet touch it.
+# ones thrust at it on every step). The reaches below are what the blades of the pictures reach
+# in the blow's frame, so a ninja struck is one the player sees touched. Put the position 0.8
+# above the ground top so the feet touch it.
 #
 # Ray layers (`layer`): the ninja in both forms and whatever should hide him (ground, walls,
 # props). Other soldiers and trigger areas are left out, so they neither block sight nor are hit.
@@ -67,7 +69,7 @@ template LinhCamKiem from FootSoldierBody
     speedFollow: 3.5
     hp: 2
     watchDistance: 7
-    attackDistance: 1.7
+    attackDistance: 1.4
     attackingTime: 2
     startPoint: ref Eye
     anim: ref Visual
@@ -89,7 +91,7 @@ template LinhDash from FootSoldierBody
     speedFollow: 5
     hp: 1
     watchDistance: 7
-    attackDistance: 1.7
+    attackDistance: 1.5
     attackingTime: 2
     startPoint: ref Eye
     anim: ref Visual
@@ -110,7 +112,7 @@ template LinhGacKG from FootSoldierBody
     speedFollow: 3
     hp: 2
     watchDistance: 7
-    attackDistance: 2.1
+    attackDistance: 1.8
     attackingTime: 2
     startPoint: ref Eye
     anim: ref Visual
@@ -184,7 +186,7 @@ template LinhGai from FootSoldierBody
     speedFollow: 4.5
     hp: 3
     watchDistance: 7
-    attackDistance: 1.2
+    attackDistance: 1
     startPoint: ref Eye
     anim: ref Visual
     MySpriteOBJ: ref Visual
@@ -196,17 +198,17 @@ template LinhGai from FootSoldierBody
     Animator
       Controller: linh-gai
     # The shield's area, in front of the figure (the shield part of the picture spans about
-    # x 0.1 to 0.6, y 0.2 to 1.5 above the feet). It has a kinematic body of its own: a collider
+    # x 0.1 to 0.6, y 0.2 to 1.5 above the feet when raised and reaches 0.85 ahead when lowered). It has a kinematic body of its own: a collider
     # that merely hangs under the soldier's body would stay where it was built when the figure
     # turns, and guard the soldier's back.
     object Shield
       tag: Trap2
       layer: Trigger
-      position: (0.42, 0.86)
+      position: (0.45, 0.85)
       Rigidbody
         BodyType: Kinematic
       BoxCollider
-        Size: (0.3, 1.3)
+        Size: (0.5, 1.2)
         IsTrigger: true
       LinhGaiShield
         mainEnemyScript: ref ../..

@@ -37,6 +37,7 @@ public static class BenchRunner
                 figures.Add(("sandbox_objects", sandbox.Objects, "objects"));
             }
         }
+        SoldierBench.Run(ContentLocator.Find(options.ContentDir, out _), figures);
         WindowBench.Run(options, figures);
         foreach (var (name, value, unit) in figures)
             Console.WriteLine(FormattableString.Invariant($"{name}: {value:0.###} {unit}"));
