@@ -123,8 +123,8 @@ template Ninja
   object CheckLight
     ParticleEffect
       Preset: light_burst
-  # the pickup area: pickups are known by their tags (Bonus). It is on the layer rays skip, so a
-  # soldier's sight ray meets the ninja's body (tag Player) and not this untagged circle first.
+  # the pickup area: pickups are known by their tags (Bonus). On the layer rays skip, so that a
+  # soldier's sight ray meets the ninja's tagged body and not this untagged ring around it.
   object PickupArea
     layer: IgnoreRaycast
     CircleCollider
