@@ -24,6 +24,7 @@ public static class BenchRunner
             figures.Add(("content_library_ms", truc1.LibraryMs, "ms"));
             figures.Add(("truc1_objects", truc1.Objects, "objects"));
         }
+        SoldierBench.Run(ContentLocator.Find(options.ContentDir, out _), figures);
         WindowBench.Run(options, figures);
         foreach (var (name, value, unit) in figures)
             Console.WriteLine(FormattableString.Invariant($"{name}: {value:0.###} {unit}"));
