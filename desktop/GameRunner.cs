@@ -90,7 +90,9 @@ public static class GameRunner
 
     private static int RunHeadless(Engine engine, Options options, string first)
     {
-        if (!engine.Scenes.LoadNow(first)) return 1;
+        // A first scene that fails to build sends the game to the menu, like any later load; only a
+        // broken menu ends the run here.
+        if (!engine.Scenes.LoadNow(first) && !engine.Scenes.IsLoadPending) return 1;
         using var input = InputHookup.Attach(engine, options);
         if (input.Error is not null) { engine.Log.Error(input.Error); return 2; }
         // A replay runs as long as the recording unless --frames says otherwise.

@@ -105,7 +105,8 @@ public static class Windowed
         WorldDrawer worldDrawer, UiDrawer uiDrawer, UiDrawList uiList, DebugOverlay overlay, RaylibAudio? audio)
     {
         var log = engine.Log;
-        if (!engine.Scenes.LoadNow(firstScene)) return 1;
+        // A first scene that fails to build sends the player to the menu, which tells what went wrong.
+        if (!engine.Scenes.LoadNow(firstScene) && !engine.Scenes.IsLoadPending) return 1;
         using var input = InputHookup.Attach(engine, options);
         if (input.Error is not null) { log.Error(input.Error); return 2; }
         var live = new RaylibInput(log);

@@ -45,7 +45,7 @@ template HudBoard
       AnchorMin: (0.5, 0)
       AnchorMax: (0.5, 0)
       Pivot: (0.5, 0)
-      AnchoredPosition: (0, 34)
+      AnchoredPosition: (0, 58)
       SizeDelta: (560, 64)
     Label
       FontSize: 50
@@ -88,10 +88,11 @@ template HudSkillButton
     Color: #ffffffe8
   Button
     PressedTint: #b8ad98
+  # An opaque disc darkened to a cover: it empties downwards as the skill comes back.
   object CoolDown from HudStretch
     Image
-      Sprite: ui/button-round
-      Color: #0d0b09c8
+      Sprite: ui/level-button
+      Color: #0d0b09c0
       FillMethod: Vertical
       FillAmount: 0
   object Caption
@@ -411,6 +412,8 @@ template LevelManager
           Pivot: (0.5, 1)
           AnchoredPosition: (0, -4)
           SizeDelta: (400, 34)
+        Panel
+          Color: #efe6d2c8
         Label
           Text: 按住不放，在此设下存档点
           FontSize: 24
@@ -770,8 +773,10 @@ template LevelManager
     # The level-complete board; its animation drops it in and fills in the attempt's figures.
     object Finish
       active: false
+      # It plays on while an interstitial advert holds the game's time still.
       Animator
         Controller: finish-board
+        UnscaledTime: true
       FinishAnim
         LifeText: ref Boards/Finish/Board/LivesValue
         CollectText: ref Boards/Finish/Board/ScrollsValue
@@ -788,10 +793,10 @@ template LevelManager
             SizeDelta: (440, 110)
           Image
             Sprite: ui/banner
-        object Title
-          Label
-            Text: 过关！
-            Color: #efe6d2
+          object Heading from HudText
+            Label
+              Text: 过关！
+              FontSize: 50
         object LivesLabel from HudBoardText
           RectTransform
             AnchoredPosition: (-90, -96)
@@ -875,8 +880,12 @@ template LevelManager
           FontSize: 34
 
   # ---- floating texts: amounts gained or paid, and critical hits ----
+  # Colours deep enough to read on the pale bamboo sky and on the dark ground alike.
   object HUDOut
     HUDText
+      coinColor: #e39b00
+      dmColor: #1b8fd0
+      critColor: #d42a1c
       coinHUD: [ref Out0, ref Out1, ref Out2, ref Out3, ref Out4, ref Out5]
     object Out0 from HudFloatingText
     object Out1 from HudFloatingText
@@ -886,6 +895,7 @@ template LevelManager
     object Out5 from HudFloatingText
   object HUDCrit
     HUDText
+      critColor: #d42a1c
       coinHUD: [ref Crit0, ref Crit1, ref Crit2]
     object Crit0 from HudFloatingText
     object Crit1 from HudFloatingText

@@ -13,14 +13,17 @@ template Coin
   tag: Money
   layer: Pickup
   CircleCollider
-    Radius: 0.28
+    Radius: 0.3
     IsTrigger: true
+  # the clip keys the face's own scale, so the size sits on the picture above it
   object Picture
-    SpriteRenderer
-      Sprite: items/coin
-      SortingLayer: Pickups
-    LegacyAnimation
-      Clip: coin-spin
+    scale: 2.2
+    object Face
+      SpriteRenderer
+        Sprite: items/coin
+        SortingLayer: Pickups
+      LegacyAnimation
+        Clip: coin-spin
   object Glint
     ParticleEffect
       Preset: gold_glint
@@ -32,13 +35,15 @@ template BigCoin
   CircleCollider
     Radius: 0.36
     IsTrigger: true
+  # the clip keys the face's own scale, so the size sits on the picture above it
   object Picture
-    scale: 1.2
-    SpriteRenderer
-      Sprite: items/coin-big
-      SortingLayer: Pickups
-    LegacyAnimation
-      Clip: coin-big-spin
+    scale: 1.8
+    object Face
+      SpriteRenderer
+        Sprite: items/coin-big
+        SortingLayer: Pickups
+      LegacyAnimation
+        Clip: coin-big-spin
   object Glint
     ParticleEffect
       Preset: gold_glint
@@ -55,12 +60,13 @@ template Diamond
     LegacyAnimation
       Clip: pickup-bob
     object Picture
-      scale: 1.2
-      SpriteRenderer
-        Sprite: items/diamond
-        SortingLayer: Pickups
-      LegacyAnimation
-        Clip: pickup-twinkle
+      scale: 1.5
+      object Face
+        SpriteRenderer
+          Sprite: items/diamond
+          SortingLayer: Pickups
+        LegacyAnimation
+          Clip: pickup-twinkle
   object Glint
     ParticleEffect
       Preset: gem_glint
@@ -90,12 +96,13 @@ template Scroll
     LegacyAnimation
       Clip: pickup-bob
     object Picture
-      scale: 1.4
-      SpriteRenderer
-        Sprite: items/scroll
-        SortingLayer: Pickups
-      LegacyAnimation
-        Clip: pickup-twinkle
+      scale: 2
+      object Face
+        SpriteRenderer
+          Sprite: items/scroll
+          SortingLayer: Pickups
+        LegacyAnimation
+          Clip: pickup-twinkle
   object Aura
     ParticleEffect
       Preset: scroll_aura
@@ -111,12 +118,13 @@ template ShieldPickup
     LegacyAnimation
       Clip: pickup-bob
     object Picture
-      scale: 1.2
-      SpriteRenderer
-        Sprite: items/shield-pickup
-        SortingLayer: Pickups
-      LegacyAnimation
-        Clip: pickup-twinkle
+      scale: 1.5
+      object Face
+        SpriteRenderer
+          Sprite: items/shield-pickup
+          SortingLayer: Pickups
+        LegacyAnimation
+          Clip: pickup-twinkle
   object Aura
     ParticleEffect
       Preset: shield_aura
@@ -132,11 +140,13 @@ template HealthPickup
     LegacyAnimation
       Clip: pickup-bob
     object Picture
-      SpriteRenderer
-        Sprite: items/health
-        SortingLayer: Pickups
-      LegacyAnimation
-        Clip: soul-float
+      scale: 1.3
+      object Face
+        SpriteRenderer
+          Sprite: items/health
+          SortingLayer: Pickups
+        LegacyAnimation
+          Clip: soul-float
   object Aura
     ParticleEffect
       Preset: health_aura
@@ -313,3 +323,26 @@ template EndWall
   BoxCollider
     Size: (1, 30)
     Offset: (0.5, 15)
+
+# The boss arena's gate (CongBoss): open at the ninja's first approach, shut behind him when the
+# fight begins ("Active", from a TriggerActive area), then open for TimeToClose seconds at each
+# touch. Its pivot is the middle of its foot; the bars (picture and solid collider) slide up.
+template BossGate
+  layer: Trigger
+  BoxCollider
+    Size: (4, 4)
+    Offset: (0, 2)
+    IsTrigger: true
+  Animator
+    Controller: boss-gate
+  CongBoss
+    TimeToClose: 3
+  object Bars
+    layer: Ground
+    tag: Wall
+    BoxCollider
+      Size: (1, 4)
+      Offset: (0, 2)
+    SpriteRenderer
+      Sprite: props/boss-gate
+      SortingLayer: Props

@@ -23,6 +23,9 @@ public sealed class SponsorCardView : Component
     /// <summary>Every text the card can show, for the font atlas.</summary>
     public static readonly string[] Texts = { TitleText, RewardedBody, InterstitialBody, CountdownFormat, SkipText, CloseText, CloseRewardText, "0123456789" };
 
+    /// <summary>Pictures of the content's interface art the card is drawn with.</summary>
+    public const string PanelArt = "ui/panel", CloseArt = "ui/button-red", SkipArt = "ui/button";
+
     /// <summary>Drawn over every canvas of the game.</summary>
     public const int CardSortOrder = 1000;
 
@@ -47,26 +50,27 @@ public sealed class SponsorCardView : Component
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent(new Panel { Color = new Color(0f, 0f, 0f, 0.75f) }); // takes every press meant for the game
 
-        var box = Child(root, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 360f));
-        box.AddComponent(new Panel { Color = new Color(0.96f, 0.93f, 0.85f) });
-        var title = Child(box, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(600f, 70f));
-        title.AddComponent(new Label { Text = TitleText, FontSize = 48f, Color = new Color(0.55f, 0.1f, 0.08f) });
-        var body = Child(box, "Body", new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(600f, 60f));
-        body.AddComponent(new Label { Text = card.Rewarded ? RewardedBody : InterstitialBody, FontSize = 32f, Color = new Color(0.15f, 0.15f, 0.15f) });
-        var count = Child(box, "Countdown", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(300f, 60f));
-        var countdown = count.Add(new Label { FontSize = 40f, Color = new Color(0.15f, 0.15f, 0.15f) });
+        // Drawn in the game's own ink: the paper panel, a red brush slab to close, an ink one to skip.
+        var box = Child(root, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(660f, 440f));
+        box.AddComponent(new Image { Sprite = PanelArt });
+        var title = Child(box, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(560f, 70f));
+        title.AddComponent(new Label { Text = TitleText, FontSize = 50f, Color = new Color(0.77f, 0.16f, 0.11f) });
+        var body = Child(box, "Body", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(560f, 60f));
+        body.AddComponent(new Label { Text = card.Rewarded ? RewardedBody : InterstitialBody, FontSize = 32f, Color = new Color(0.17f, 0.15f, 0.13f) });
+        var count = Child(box, "Countdown", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(300f, 60f));
+        var countdown = count.Add(new Label { FontSize = 40f, Color = new Color(0.17f, 0.15f, 0.13f) });
 
-        var skipObj = Child(box, "Skip", new Vector2(1f, 0f), new Vector2(-70f, 40f), new Vector2(110f, 50f));
-        skipObj.AddComponent(new Panel { Color = new Color(0.3f, 0.3f, 0.3f, 0.9f) });
+        var skipObj = Child(box, "Skip", new Vector2(1f, 0f), new Vector2(-120f, 84f), new Vector2(130f, 52f));
+        skipObj.AddComponent(new Image { Sprite = SkipArt });
         var skip = skipObj.AddComponent<Button>();
-        Child(skipObj, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 50f))
-            .AddComponent(new Label { Text = SkipText, FontSize = 26f });
+        Child(skipObj, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130f, 52f))
+            .AddComponent(new Label { Text = SkipText, FontSize = 24f, Color = new Color(0.94f, 0.9f, 0.82f) });
 
-        var closeObj = Child(box, "Close", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(260f, 64f));
-        closeObj.AddComponent(new Panel { Color = new Color(0.75f, 0.2f, 0.15f) });
+        var closeObj = Child(box, "Close", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(280f, 70f));
+        closeObj.AddComponent(new Image { Sprite = CloseArt });
         var close = closeObj.AddComponent<Button>();
-        Child(closeObj, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 64f))
-            .AddComponent(new Label { Text = card.Rewarded ? CloseRewardText : CloseText, FontSize = 32f });
+        Child(closeObj, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280f, 70f))
+            .AddComponent(new Label { Text = card.Rewarded ? CloseRewardText : CloseText, FontSize = 32f, Color = new Color(0.94f, 0.9f, 0.82f) });
 
         var view = root.AddComponent<SponsorCardView>();
         view._card = card;

@@ -47,6 +47,15 @@ public sealed class SceneManager
     /// <summary>The last load error, for the screen that shows it.</summary>
     public string? LastError { get; private set; }
 
+    /// <summary>
+    /// The scene that last failed to load and why. Unlike <see cref="LastError"/> it outlives the
+    /// fallback load, so the menu the game falls back to can tell the player; that screen clears it
+    /// with <see cref="ClearFailure"/> once shown.
+    /// </summary>
+    public (string Scene, string Message)? LastFailure { get; private set; }
+
+    public void ClearFailure() => LastFailure = null;
+
     public event Action<string>? SceneLoaded;
     public event Action<string, string>? SceneFailed;
 
@@ -127,6 +136,7 @@ public sealed class SceneManager
     private void Fail(string scene, string message)
     {
         LastError = message;
+        LastFailure = (scene, message);
         _engine.Log.Error($"Scene \"{scene}\" could not be loaded: {message}");
         SceneFailed?.Invoke(scene, message);
         if (FallbackScene is not null && !string.Equals(FallbackScene, scene, StringComparison.OrdinalIgnoreCase))

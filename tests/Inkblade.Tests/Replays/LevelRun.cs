@@ -23,11 +23,12 @@ internal sealed class LevelRun
     public readonly MemoryPreferences Prefs = new();
 
     /// <param name="saved">What the store holds before the level starts (a returning player's savings).</param>
-    public LevelRun(string scene, ulong seed = 1, Action<MemoryPreferences>? saved = null)
+    /// <param name="contentDir">Another content folder (a copy with a broken file); the shipped one by default.</param>
+    public LevelRun(string scene, ulong seed = 1, Action<MemoryPreferences>? saved = null, string? contentDir = null)
     {
         saved?.Invoke(Prefs);
         Engine = GameSetup.CreateEngine(new EngineOptions { Log = Log, Prefs = Prefs, Seed = seed, Clock = new ManualClock() });
-        if (!GameSetup.LoadContent(Engine, ContentDir)) throw new InvalidOperationException("no content folder");
+        if (!GameSetup.LoadContent(Engine, contentDir ?? ContentDir)) throw new InvalidOperationException("no content folder");
         if (!Engine.Scenes.LoadNow(scene)) throw new InvalidOperationException($"{scene} did not load: {Engine.Scenes.LastError}");
         Input = InputState.Of(Engine);
     }
@@ -68,5 +69,29 @@ internal sealed class LevelRun
         Engine.Frame(FrameTime);
         Frame.BeginFrame();
         Frames++;
+    }
+
+    public void Steps(int n)
+    {
+        for (int i = 0; i < n; i++) Step();
+    }
+
+    /// <summary>Runs frames for <paramref name="seconds"/> of real time (1/60 s each).</summary>
+    public void Seconds(float seconds) => Steps((int)MathF.Ceiling(seconds / FrameTime));
+
+    /// <summary>
+    /// A mouse click (down one frame, up the next) in the middle of a screen widget, found by its
+    /// object's path: what a player's click does, through the input and the UI's hit tests.
+    /// </summary>
+    public void Click(string path)
+    {
+        var obj = Engine.Find(path) ?? throw new InvalidOperationException($"no active object {path}");
+        var widget = obj.GetComponent<Inkblade.Platform.UI.Widget>() ?? throw new InvalidOperationException($"{path} has no widget");
+        var canvas = widget.Canvas ?? throw new InvalidOperationException($"{path} was not laid out");
+        Frame.MousePosition = canvas.CanvasToScreen(widget.Rect.Center);
+        Frame.MouseDown = true;
+        Step();
+        Frame.MouseDown = false;
+        Step();
     }
 }

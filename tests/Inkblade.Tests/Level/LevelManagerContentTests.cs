@@ -1,0 +1,305 @@
+using Inkblade.Game.Level;
+using Inkblade.Game.Menus;
+using Inkblade.Game.Player;
+using Inkblade.Platform.Core;
+using Inkblade.Platform.Input;
+using Inkblade.Platform.UI;
+using Inkblade.Tests.Replays;
+using Xunit;
+
+namespace Inkblade.Tests.Level;
+
+/// <summary>
+/// The shipped level manager (templates/hud.tpl) in the shipped Truc1 and the shipped level list,
+/// played headless the way the runner plays them, driven by clicks on the real widgets.
+/// </summary>
+public sealed class LevelManagerContentTests
+{
+    private const string Manager = "LevelManager/MainEventLog";
+
+    private static LevelRun Truc1(Action<Inkblade.Platform.Storage.MemoryPreferences>? store = null) => new("Truc1", saved: store);
+
+    private static MainEventsLog Level(LevelRun run) => run.Engine.FindWithTag("MainEventLog")!.GetComponent<MainEventsLog>()!;
+
+    private static string Text(LevelRun run, string path) => run.Engine.Find(path)!.GetComponent<Label>()!.Text;
+
+    [Fact]
+    public void Truc1_starts_black_the_ninja_runs_in_and_the_end_of_the_fade_hands_him_the_controls()
+    {
+        var run = Truc1();
+        var level = Level(run);
+        Assert.Same(level, run.Script.MainEventsLog_script);
+        run.Step();
+        Assert.False(level.HasControl);
+        Assert.True(level.BlackScene!.ActiveSelf);
+        Assert.True(run.Script.Btn_Right_bool); // he runs in on his own
+
+        run.Seconds(1.5f);
+        Assert.False(level.HasControl);
+        float x = run.Position.X;
+        Assert.True(x > 2f, $"the ninja ran in during the fade, to {x}");
+
+        run.Seconds(0.6f); // the first level's fade lasts 2 s
+        Assert.True(level.HasControl);
+        Assert.False(level.BlackScene.ActiveSelf);
+        Assert.True(run.Engine.Find("LevelManager/Controls/Pad/Arrows") is not null, "the touch pad shows with the controls");
+        Assert.False(run.Script.Btn_Right_bool);
+        Assert.Equal(run.Script.Transform.Position.X, run.Script.ActiveCheckpoint.X, 3);
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void The_counters_show_the_stored_coins_and_diamonds_and_the_attempts_lives_and_scrolls()
+    {
+        var run = Truc1(p =>
+        {
+            p.SetInt(SaveKeys.Coin, 1234);
+            p.SetInt(SaveKeys.DM, 56);
+            p.SetInt(SaveKeys.Scroll("Truc1"), 2);
+        });
+        run.Step();
+        Assert.Equal("1234", Text(run, "LevelManager/Hud/Strip/Coins/Value"));
+        Assert.Equal("56", Text(run, "LevelManager/Hud/Strip/Diamonds/Value"));
+        Assert.Equal("x  3", Text(run, "LevelManager/Hud/Strip/Lives/Value"));
+        Assert.Equal("x 0", Text(run, "LevelManager/Hud/Strip/Scrolls/Value")); // this attempt's, not the stored best
+        Assert.Equal("开", Level(run).MusicText!.Text);
+    }
+
+    [Fact]
+    public void The_pause_button_pauses_the_resume_button_resumes_and_keys_do_nothing_in_between()
+    {
+        var run = Truc1();
+        var level = Level(run);
+        run.Seconds(2.2f);
+        Assert.True(level.HasControl);
+
+        run.Click("LevelManager/Hud/Pause");
+        Assert.True(level.paused);
+        Assert.Equal(0f, run.Engine.Time.TimeScale);
+        Assert.True(level.PauseCanvas!.ActiveSelf);
+        Assert.False(level.HasControl);
+
+        // A dash key while paused must not start a dash that the resume would let loose.
+        run.Frame.Tap(GameAction.Dash);
+        run.Step();
+        run.Step();
+        Assert.False(run.Script.dashing);
+        Assert.False(level.isDashFill);
+
+        run.Click("LevelManager/Boards/Pause/Board/Resume");
+        Assert.False(level.paused);
+        Assert.Equal(1f, run.Engine.Time.TimeScale);
+        Assert.False(level.PauseCanvas.ActiveSelf);
+        Assert.True(level.HasControl);
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Escape_and_a_lost_window_focus_pause_the_level()
+    {
+        var run = Truc1();
+        var level = Level(run);
+        run.Seconds(2.2f);
+        run.Frame.Tap(GameAction.Pause);
+        run.Step();
+        Assert.True(level.paused);
+        run.Frame.Tap(GameAction.Pause);
+        run.Step();
+        Assert.False(level.paused);
+
+        run.Frame.Focused = false;
+        run.Step();
+        Assert.True(level.paused);
+        run.Frame.Focused = true;
+        run.Steps(10);
+        Assert.True(level.paused); // coming back does not resume by itself
+    }
+
+    [Fact]
+    public void The_skill_buttons_reach_the_ninja_and_their_gauges_run()
+    {
+        var run = Truc1();
+        var level = Level(run);
+        run.Seconds(2.2f);
+        run.Frame.MousePosition = Centre(run, "LevelManager/Controls/Skills/Dash");
+        run.Frame.MouseDown = true;
+        run.Step();
+        Assert.True(run.Script.dashing);
+        Assert.True(level.isDashFill);
+        run.Frame.MouseDown = false;
+        run.Steps(30);
+        float fill = level.DashCoolDown!.FillAmount;
+        Assert.InRange(fill, 0.5f, 0.999f);
+        Assert.Same(level.DashCoolDown.GameObject, run.Engine.Find("LevelManager/Controls/Skills/Dash/CoolDown"));
+
+        run.Click("LevelManager/Controls/Skills/Transform");
+        Assert.True(run.Script.isTransing);
+        Assert.False(level.PlaySkillsCanvas!.ActiveSelf);
+        Assert.True(level.Trans2CoolDown!.GameObject.ActiveSelf);
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
+    private static System.Numerics.Vector2 Centre(LevelRun run, string path)
+    {
+        var w = run.Engine.Find(path)!.GetComponent<Widget>()!;
+        return w.Canvas!.CanvasToScreen(w.Rect.Center);
+    }
+
+    /// <summary>
+    /// Every button and slider of the shipped display names an operation its target answers: a
+    /// misspelt method is not a content error the validator can see, only a dead button.
+    /// </summary>
+    [Fact]
+    public void Every_binding_of_the_display_names_an_operation_of_its_target()
+    {
+        var run = Truc1();
+        run.Step();
+        int checkedBindings = 0;
+        var missing = new List<string>();
+        foreach (var obj in AllUnder(run.Engine.Find("LevelManager")!))
+        {
+            foreach (var c in obj.Components)
+            {
+                var bindings = c switch
+                {
+                    Button b => new[] { b.OnClickCall, b.OnPressCall, b.OnReleaseCall },
+                    Slider s => new[] { s.OnValueChangedCall },
+                    Toggle t => new[] { t.OnValueChangedCall },
+                    _ => Array.Empty<UIBinding>(),
+                };
+                foreach (var binding in bindings)
+                {
+                    if (!binding.IsSet) continue;
+                    checkedBindings++;
+                    var target = binding.Target;
+                    bool answered = target is not null && target.Components.Any(t => t.GetType().GetMethods().Any(m => m.Name == binding.Method));
+                    if (!answered) missing.Add($"{obj.Path}: {binding.Method} on {target?.Path ?? "nothing"}");
+                }
+            }
+        }
+        Assert.Empty(missing);
+        Assert.True(checkedBindings >= 25, $"only {checkedBindings} bindings found");
+    }
+
+    private static IEnumerable<GameObject> AllUnder(GameObject root)
+    {
+        yield return root;
+        foreach (var child in root.Transform.Children)
+            foreach (var o in AllUnder(child.GameObject)) yield return o;
+    }
+
+    [Fact]
+    public void Out_of_lives_the_revive_offer_opens_and_paying_without_coins_shows_the_notice_and_back()
+    {
+        var run = Truc1(p => p.SetInt(SaveKeys.Coin, 100));
+        var level = Level(run);
+        run.Seconds(2.2f);
+        level.Life = 0;
+        level.HetMang();
+        run.Seconds(0.8f);
+        Assert.True(level.HoiSinhCanvas!.ActiveSelf);
+
+        run.Click("LevelManager/Boards/Revive/Board/Pay");
+        Assert.True(level.NoMoneyCanvas!.ActiveSelf);
+        Assert.Equal(100, level.coin);
+        run.Click("LevelManager/Boards/NoMoney/Board/Back");
+        Assert.False(level.NoMoneyCanvas.ActiveSelf);
+        Assert.True(level.HoiSinhCanvas.ActiveSelf);
+
+        run.Click("LevelManager/Boards/Revive/Board/Decline");
+        Assert.True(level.GameOverCamvas!.ActiveSelf);
+        Assert.False(level.HoiSinhCanvas.ActiveSelf);
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void The_finish_board_opens_over_the_black_with_the_attempts_lives_and_scrolls()
+    {
+        var run = Truc1(p => p.SetInt(SaveKeys.Coin, 40));
+        var level = Level(run);
+        run.Seconds(2.2f);
+        level.AnScroll();
+        level.AnScroll();
+        level.Finish(MainEventsLog.FinishOrdinary);
+        run.Seconds(3f + 1f + 1.2f);
+        Assert.True(level.FinishCavas!.ActiveSelf);
+        Assert.True(level.BlackScene!.ActiveSelf);
+        Assert.Equal("3", Text(run, "LevelManager/Boards/Finish/Board/LivesValue"));
+        Assert.Equal("2/3", Text(run, "LevelManager/Boards/Finish/Board/ScrollsValue"));
+        Assert.Equal("40", Text(run, "LevelManager/Boards/Finish/Board/CoinsValue"));
+        Assert.Equal(1, run.Prefs.GetInt("Truc2"));
+    }
+
+    [Fact]
+    public void The_menu_button_of_the_pause_board_lands_in_the_level_list()
+    {
+        var run = Truc1();
+        run.Seconds(2.2f);
+        run.Click("LevelManager/Hud/Pause");
+        run.Click("LevelManager/Boards/Pause/Board/Menu");
+        run.Step();
+        Assert.Equal("Select", run.Engine.Scenes.ActiveScene);
+        Assert.Equal(1f, run.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_level_list_shows_every_listed_level_and_a_card_loads_its_level()
+    {
+        var run = new LevelRun("Select");
+        run.Step();
+        var list = run.Engine.Find("Menu/Levels")!.GetComponent<LevelList>()!;
+        Assert.Equal(new[] { "Truc1", "Truc2", "Truc3" }, list.levels.Select(l => l.key));
+        Assert.Equal(list.levels.Count, list.Buttons.Count);
+        for (int i = 0; i < list.levels.Count; i++)
+            Assert.Equal(run.Engine.Scenes.Exists(list.levels[i].key), list.Buttons[i].Interactable);
+        Assert.Equal("竹林初行", run.Engine.Find("Menu/Levels/Truc1/Title")!.GetComponent<Label>()!.Text);
+        Assert.False(run.Engine.Find("Menu/Error") is not null, "no error line without a failed load");
+
+        run.Click("Menu/Levels/Truc1");
+        run.Step();
+        Assert.Equal("Truc1", run.Engine.Scenes.ActiveScene);
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_broken_level_sends_the_game_back_to_the_list_which_says_what_failed()
+    {
+        using var copy = new ContentCopy();
+        File.WriteAllText(Path.Combine(copy.Dir, "scenes", "Truc2.scene"), "object Broken\n  NoSuchComponent\n");
+        var run = new LevelRun("Select", contentDir: copy.Dir);
+        run.Step();
+        run.Click("Menu/Levels/Truc2");
+        run.Steps(3);
+        Assert.Equal("Select", run.Engine.Scenes.ActiveScene);
+        var error = run.Engine.Find("Menu/Error")?.GetComponent<Label>();
+        Assert.NotNull(error);
+        Assert.Contains("Truc2", error.Text, StringComparison.Ordinal);
+        Assert.Contains("NoSuchComponent", error.Text, StringComparison.Ordinal);
+
+        // Shown once: coming back to the list later does not repeat an old failure.
+        run.Engine.Scenes.LoadScene("Select");
+        run.Steps(2);
+        Assert.Null(run.Engine.Find("Menu/Error"));
+    }
+
+    /// <summary>The shipped content copied to a temporary folder, to break a file of it.</summary>
+    private sealed class ContentCopy : IDisposable
+    {
+        public readonly string Dir = Path.Combine(Path.GetTempPath(), "inkblade-content-" + Guid.NewGuid().ToString("N"));
+
+        public ContentCopy() => Copy(LevelRun.ContentDir, Dir);
+
+        private static void Copy(string from, string to)
+        {
+            Directory.CreateDirectory(to);
+            foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
+            foreach (var d in Directory.GetDirectories(from)) Copy(d, Path.Combine(to, Path.GetFileName(d)));
+        }
+
+        public void Dispose()
+        {
+            try { Directory.Delete(Dir, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}
