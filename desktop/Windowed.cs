@@ -9,6 +9,7 @@ using Inkblade.Platform.Rendering;
 using Inkblade.Platform.Rendering.Art;
 using Inkblade.Platform.Rendering.Text;
 using Inkblade.Platform.Services;
+using Inkblade.Platform.UI;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -78,6 +79,7 @@ public static class Windowed
         using var meshes = new ArtMeshes(log);
         var worldDrawer = new WorldDrawer(meshes, text, log);
         var uiDrawer = new UiDrawer(meshes, text);
+        var canvasDrawer = new CanvasDrawer(meshes, text);
         var uiList = new UiDrawList();
         var overlay = new DebugOverlay(engine, text);
         var world = RenderWorld.Of(engine);
@@ -92,7 +94,7 @@ public static class Windowed
         if (audio is not null) audioSystem.Backend = audio;
         try
         {
-            return Play(engine, options, firstScene, world, text, worldDrawer, uiDrawer, uiList, overlay, audio);
+            return Play(engine, options, firstScene, world, text, worldDrawer, uiDrawer, canvasDrawer, uiList, overlay, audio);
         }
         finally
         {
@@ -102,10 +104,12 @@ public static class Windowed
     }
 
     private static int Play(Engine engine, Options options, string firstScene, RenderWorld world, TextDrawer text,
-        WorldDrawer worldDrawer, UiDrawer uiDrawer, UiDrawList uiList, DebugOverlay overlay, RaylibAudio? audio)
+        WorldDrawer worldDrawer, UiDrawer uiDrawer, CanvasDrawer canvasDrawer, UiDrawList uiList, DebugOverlay overlay, RaylibAudio? audio)
     {
         var log = engine.Log;
-        // A first scene that fails to build sends the player to the menu, which tells what went wrong.
+        using var banner = new LoadErrorBanner(engine.Scenes);
+        // A broken first level sends the game to the menu (loaded at the first frame) with the error
+        // on screen; only when there is nowhere to go does the window give up.
         if (!engine.Scenes.LoadNow(firstScene) && !engine.Scenes.IsLoadPending) return 1;
         using var input = InputHookup.Attach(engine, options);
         if (input.Error is not null) { log.Error(input.Error); return 2; }
@@ -149,6 +153,12 @@ public static class Windowed
                 bool liveF3 = input.Replayer is not null && (scratch.WasTapped(GameAction.DebugOverlay) || (scratch.IsHeld(GameAction.DebugOverlay) && !liveF3Held));
                 liveF3Held = input.Replayer is not null && scratch.IsHeld(GameAction.DebugOverlay);
                 if (input.State.WasPressed(GameAction.DebugOverlay) || liveF3) overlay.Visible = !overlay.Visible;
+                if (engine.GetService<UISystem>() is { } widgets)
+                {
+                    // The canvases lie over the letterboxed game view, as the world does.
+                    var view = UISystem.ViewIn(new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                    if (view.Width > 0) widgets.ScreenSize = new System.Numerics.Vector2(view.Width, view.Height);
+                }
                 updateWatch.Restart();
                 engine.Frame(delta);
                 double updateMs = updateWatch.Elapsed.TotalMilliseconds;
@@ -157,7 +167,7 @@ public static class Windowed
 
                 lastFrameMs = realDelta * 1000.0;
                 lastUpdateMs = updateMs;
-                DrawFrame(engine, world, worldDrawer, uiDrawer, uiList, overlay, lastFrameMs, lastUpdateMs, null);
+                DrawFrame(engine, world, worldDrawer, uiDrawer, canvasDrawer, banner, text, uiList, overlay, lastFrameMs, lastUpdateMs, null);
                 if (frame == 0) stats.StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 else stats.AddFrame(realDelta * 1000.0);
                 frame++;
@@ -168,7 +178,7 @@ public static class Windowed
         if (options.ScreenshotFile is not null)
         {
             // The last frame drawn again (the game state has not moved since) and read back before it is shown.
-            if (!DrawFrame(engine, world, worldDrawer, uiDrawer, uiList, overlay, lastFrameMs, lastUpdateMs, options.ScreenshotFile))
+            if (!DrawFrame(engine, world, worldDrawer, uiDrawer, canvasDrawer, banner, text, uiList, overlay, lastFrameMs, lastUpdateMs, options.ScreenshotFile))
             {
                 log.Error($"Cannot write the screenshot \"{options.ScreenshotFile}\".");
                 return 1;
@@ -182,7 +192,7 @@ public static class Windowed
         return 0;
     }
 
-    private static bool DrawFrame(Engine engine, RenderWorld world, WorldDrawer worldDrawer, UiDrawer uiDrawer, UiDrawList uiList,
+    private static bool DrawFrame(Engine engine, RenderWorld world, WorldDrawer worldDrawer, UiDrawer uiDrawer, CanvasDrawer canvasDrawer, LoadErrorBanner banner, TextDrawer text, UiDrawList uiList,
         DebugOverlay overlay, double frameMs, double updateMs, string? screenshot)
     {
         bool ok = true;
@@ -199,6 +209,9 @@ public static class Windowed
             ui.BuildDrawList(uiList);
             uiDrawer.Draw(uiList, world.Art, box);
         }
+        if (engine.GetService<UISystem>() is { } canvases)
+            canvasDrawer.Draw(canvases, world.Art, box, fbW / (float)Math.Max(1, Raylib.GetScreenWidth()));
+        banner.Draw(text, box);
         overlay.Draw(world, box, frameMs, updateMs, worldDrawer.DrawnLastFrame, box.Height / UiDrawList.ReferenceHeight);
         if (screenshot is not null)
         {

@@ -11,18 +11,31 @@ public static class BenchRunner
         CoreBench.Run(figures);
         PhysicsBench.Run(figures);
         PresentationBench.Run(figures);
-        var level = Inkblade.Platform.Content.ContentBench.SyntheticLevelLoad(objects: 400);
-        figures.Add(("level_load_ms", level.FirstLoadMs, "ms"));
-        figures.Add(("level_reload_ms", level.RepeatLoadMedianMs, "ms"));
-        figures.Add(("level_load_objects", level.Objects, "objects"));
-        // The first real level, when the content folder has it loading cleanly.
-        if (ContentLocator.Find(options.ContentDir, out _) is { } contentDir
-            && Inkblade.Platform.Content.ContentBench.LevelLoad(contentDir, "Truc1") is { } truc1)
+        // The loader on a generated level of known size, to watch the loader itself.
+        var synthetic = Inkblade.Platform.Content.ContentBench.SyntheticLevelLoad(objects: 400);
+        figures.Add(("synthetic_level_load_ms", synthetic.FirstLoadMs, "ms"));
+        figures.Add(("synthetic_level_reload_ms", synthetic.RepeatLoadMedianMs, "ms"));
+        figures.Add(("synthetic_level_objects", synthetic.Objects, "objects"));
+        // Real levels of the content folder: level_load_ms is the first level's first load (parse,
+        // build, wake), the figure a player waits for; the sample scene's follows.
+        if (ContentLocator.Find(options.ContentDir, out _) is { } contentDir)
         {
-            figures.Add(("truc1_load_ms", truc1.FirstLoadMs, "ms"));
-            figures.Add(("truc1_reload_ms", truc1.RepeatLoadMedianMs, "ms"));
-            figures.Add(("content_library_ms", truc1.LibraryMs, "ms"));
-            figures.Add(("truc1_objects", truc1.Objects, "objects"));
+            var truc1 = Inkblade.Platform.Content.ContentBench.LevelLoad(contentDir, "Truc1");
+            if (truc1 is { } t)
+            {
+                figures.Add(("level_load_ms", t.FirstLoadMs, "ms"));
+                figures.Add(("truc1_load_ms", t.FirstLoadMs, "ms"));
+                figures.Add(("truc1_reload_ms", t.RepeatLoadMedianMs, "ms"));
+                figures.Add(("content_library_ms", t.LibraryMs, "ms"));
+                figures.Add(("truc1_objects", t.Objects, "objects"));
+            }
+            if (Inkblade.Platform.Content.ContentBench.LevelLoad(contentDir, WindowBench.Scene) is { } sandbox)
+            {
+                if (truc1 is null) figures.Add(("level_load_ms", sandbox.FirstLoadMs, "ms"));
+                figures.Add(("sandbox_load_ms", sandbox.FirstLoadMs, "ms"));
+                figures.Add(("sandbox_reload_ms", sandbox.RepeatLoadMedianMs, "ms"));
+                figures.Add(("sandbox_objects", sandbox.Objects, "objects"));
+            }
         }
         SoldierBench.Run(ContentLocator.Find(options.ContentDir, out _), figures);
         WindowBench.Run(options, figures);

@@ -5,14 +5,39 @@ using Inkblade.Desktop.Cli;
 namespace Inkblade.Desktop.Bench;
 
 /// <summary>
-/// The windowed game as a player starts it: this program run again as its own process on the demo
-/// scene at 1280×720 (under xvfb-run when there is no display), walking so the camera and the
-/// parallax layers move. Its run report gives cold start to first frame, frame times without
-/// vsync (after a warm-up) and the process's peak resident memory.
+/// The windowed game as a player starts it: this program run again as its own process on the
+/// Sandbox scene at 1280×720 (under xvfb-run when there is no display): every kind of widget, the
+/// six parallax layers swaying with the camera, the animated figure, petals and its ink bursts. The
+/// replay presses a button, drags the slider, scrolls the stage list and holds the knob so the
+/// camera travels. Its run report gives cold start to first frame, frame times without vsync
+/// (after a warm-up) and the process's peak resident memory.
 /// </summary>
 public static class WindowBench
 {
     public const int Frames = 630;
+    public const string Scene = "Sandbox";
+
+    /// <summary>Mouse work over the Sandbox's widgets (positions in its 1280×720 layout).</summary>
+    private const string Replay = """
+        # Inkblade input recording 1
+        frame 0: screen 1280 720
+        frame 60: mouse down 128 398
+        frame 62: mouse up 128 398
+        frame 90: mouse down 100 233
+        frame 100: mouse move 300 233
+        frame 110: mouse move 150 233
+        frame 112: mouse up 150 233
+        frame 150: mouse down 900 646
+        frame 160: mouse move 400 646
+        frame 162: mouse up 400 646
+        frame 220: mouse down 1146 337
+        frame 224: mouse move 1210 337
+        frame 360: mouse move 1090 337
+        frame 480: mouse up 1090 337
+        frame 500: mouse down 300 646
+        frame 510: mouse move 900 646
+        frame 512: mouse up 900 646
+        """;
 
     public static void Run(Options options, List<(string, double, string)> figures)
     {
@@ -28,8 +53,8 @@ public static class WindowBench
         Directory.CreateDirectory(tmp);
         try
         {
-            var replay = Path.Combine(tmp, "walk.rec");
-            File.WriteAllText(replay, $"frame 0: +MoveRight\nframe 300: -MoveRight +MoveLeft\nend {Frames}\n");
+            var replay = Path.Combine(tmp, "sandbox.rec");
+            File.WriteAllText(replay, Replay + $"\nend {Frames}\n");
             var report = Path.Combine(tmp, "report.json");
             var psi = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             // Started through dotnet when this program itself runs that way (tests, dotnet run).
@@ -38,7 +63,7 @@ public static class WindowBench
             if (wrapper.Length > 0) command.AddRange(new[] { wrapper, "-a", "-s", "-screen 0 1920x1080x24" });
             command.Add(program);
             if (viaDotnet) command.Add(dll);
-            command.AddRange(new[] { "--scene", DemoScenes.Name, "--windowed", "--no-vsync", "--replay", replay, "--report", report, "--data-dir", Path.Combine(tmp, "data") });
+            command.AddRange(new[] { "--scene", Scene, "--windowed", "--no-vsync", "--replay", replay, "--report", report, "--data-dir", Path.Combine(tmp, "data") });
             if (options.ContentDir is not null) command.AddRange(new[] { "--content", options.ContentDir });
             psi.FileName = command[0];
             for (int i = 1; i < command.Count; i++) psi.ArgumentList.Add(command[i]);

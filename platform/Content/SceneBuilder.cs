@@ -150,6 +150,13 @@ internal sealed class SceneBuilder
         foreach (var d in chain)
         {
             if (d.IsTemplate) own ??= new Scope(obj, outer, d.Name);
+            // The lines under a placed copy are not the template's own: a child written there may be
+            // placed from the same template again (a box of boxes) without making a cycle.
+            if (!d.IsTemplate && pushed > 0)
+            {
+                _expanding.RemoveRange(_expanding.Count - pushed, pushed);
+                pushed = 0;
+            }
             Apply(d, obj, own ?? outer, asTemplate);
         }
         _expanding.RemoveRange(_expanding.Count - pushed, pushed);

@@ -12,9 +12,10 @@ namespace Inkblade.Platform.UI;
 /// the nearest one above the widget hit); a scroll list takes the drag once the pointer has moved past
 /// its threshold, which cancels the press. Layout runs after every frame's updates.
 /// Created with an engine's first canvas, it takes the touches that begin on a widget from the
-/// engine's input (the game never sees them) and is the engine's UI draw source for the host.
+/// engine's input (the game never sees them). The canvases lie over the letterboxed 16:9 game view,
+/// so they line up with the world and its touch buttons whatever the window's shape.
 /// </summary>
-public sealed class UISystem : IPointerConsumer, IUiDrawSource
+public sealed class UISystem : IPointerConsumer
 {
     public const int MaxPointers = 10;
 
@@ -36,9 +37,10 @@ public sealed class UISystem : IPointerConsumer, IUiDrawSource
     private UISystem(Engine engine)
     {
         engine.AfterUpdate += Layout;
+        // The frame's touches (live, recorded or replayed) reach the widgets first; what they take
+        // the world never sees.
         var input = InputState.Of(engine);
         input.PointerConsumer ??= this;
-        if (engine.GetService<IUiDrawSource>() is null) engine.SetService<IUiDrawSource>(this);
     }
 
     public static UISystem Of(Engine engine)
@@ -127,6 +129,36 @@ public sealed class UISystem : IPointerConsumer, IUiDrawSource
         else if (!down && p.Down) Release(ref p, id, screen);
     }
 
+    /// <summary>
+    /// A touch (or the mouse as touch 0) from the frame's input, in window pixels: it is taken when it
+    /// begins on a widget that takes pointers, and then followed until it ends. A cancelled touch lets
+    /// go without a click. The canvases cover the letterboxed game view (see <see cref="ViewIn"/>), so
+    /// the point is moved into that box, and the box's size becomes <see cref="ScreenSize"/>.
+    /// </summary>
+    public bool OnPointer(in Touch touch, Vector2 screenSize)
+    {
+        var box = ViewIn(screenSize);
+        if (box.Width > 0f && box.Height > 0f) ScreenSize = new Vector2(box.Width, box.Height);
+        if ((uint)touch.Id >= MaxPointers) return false;
+        var at = new Vector2(touch.Position.X - box.X, touch.Position.Y - box.Y);
+        if (touch.Phase == TouchPhase.Began && HitTest(at, out _) is null) return false;
+        if (touch.Phase == TouchPhase.Canceled)
+        {
+            ref var p = ref _pointers[touch.Id];
+            if (p.Press is { Destroyed: false } press) press.PointerCancel(new UIPointer(touch.Id, p.Last, p.PressPosition, Vector2.Zero));
+            p.Press = null;
+        }
+        Pointer(touch.Id, at, touch.IsDownPhase);
+        return true;
+    }
+
+    /// <summary>
+    /// Where the canvases lie in a window of <paramref name="windowSize"/>: the 16:9 game view with
+    /// bars at the sides or above and below, as the world is drawn, so the display lines up with the
+    /// world's touch buttons whatever the window's shape.
+    /// </summary>
+    public static ScreenRect ViewIn(Vector2 windowSize) => ViewFit.Letterbox(windowSize.X, windowSize.Y);
+
     private void Press(ref PointerState p, int id, Vector2 screen)
     {
         p = default;
@@ -205,122 +237,5 @@ public sealed class UISystem : IPointerConsumer, IUiDrawSource
         for (var t = hit.Transform; t is not null; t = t.Parent)
             if (t == target.Transform) return true;
         return false;
-    }
-
-    // ---- the host's side: touches in, drawing out ---------------------------------------------
-    /// <summary>
-    /// A touch of the engine's input, in window pixels. The game view (and the canvases with it) is
-    /// letterboxed into the window, so the point is moved into that box and scaled to <see cref="ScreenSize"/>.
-    /// A touch that begins over no widget is left to the game.
-    /// </summary>
-    public bool OnPointer(in Touch touch, Vector2 screenSize)
-    {
-        if ((uint)touch.Id >= MaxPointers) return false;
-        var p = WindowToScreen(touch.Position, screenSize);
-        switch (touch.Phase)
-        {
-            case TouchPhase.Began:
-                if (HitTest(p, out _) is null) return false;
-                Pointer(touch.Id, p, true);
-                return true;
-            case TouchPhase.Moved:
-            case TouchPhase.Stationary:
-                Pointer(touch.Id, p, true);
-                return true;
-            case TouchPhase.Canceled:
-                // Lifted nowhere: a cancelled touch lets its button go without a click.
-                Pointer(touch.Id, new Vector2(-1e6f, -1e6f), false);
-                return true;
-            default:
-                Pointer(touch.Id, p, false);
-                return true;
-        }
-    }
-
-    /// <summary>A window point moved into the letterboxed game view and scaled to <see cref="ScreenSize"/>.</summary>
-    public Vector2 WindowToScreen(Vector2 window, Vector2 windowSize)
-    {
-        var box = ViewFit.Letterbox(windowSize.X, windowSize.Y);
-        if (box.Width <= 0f || box.Height <= 0f) return window;
-        return new Vector2((window.X - box.X) * ScreenSize.X / box.Width, (window.Y - box.Y) * ScreenSize.Y / box.Height);
-    }
-
-    /// <summary>Every canvas's draw list, back to front, in the host's 1280×720 reference units.</summary>
-    public void BuildDrawList(UiDrawList list)
-    {
-        float sx = UiDrawList.ReferenceWidth / MathF.Max(1f, ScreenSize.X);
-        float sy = UiDrawList.ReferenceHeight / MathF.Max(1f, ScreenSize.Y);
-        var canvases = Canvases;
-        for (int ci = 0; ci < canvases.Count; ci++)
-        {
-            var canvas = canvases[ci];
-            float kx = sx * canvas.Scale, ky = sy * canvas.Scale;
-            var commands = canvas.DrawList.Commands;
-            for (int i = 0; i < commands.Length; i++)
-            {
-                ref readonly var c = ref commands[i];
-                switch (c.Kind)
-                {
-                    case UIDrawKind.Rect:
-                        list.AddRect(ToScreen(c.Rect, kx, ky), c.Color);
-                        break;
-                    case UIDrawKind.Image:
-                        AddImage(list, c, kx, ky);
-                        break;
-                    case UIDrawKind.Text:
-                        if (!string.IsNullOrEmpty(c.Text)) AddText(list, c, kx, ky);
-                        break;
-                    case UIDrawKind.PushClip:
-                        list.PushClip(ToScreen(c.Rect, kx, ky));
-                        break;
-                    case UIDrawKind.PopClip:
-                        list.PopClip();
-                        break;
-                }
-            }
-        }
-    }
-
-    private static ScreenRect ToScreen(UIRect r, float kx, float ky) => new(r.X * kx, r.Y * ky, r.Width * kx, r.Height * ky);
-
-    private static void AddImage(UiDrawList list, in UIDrawCommand c, float kx, float ky)
-    {
-        // The host fills pictures from one side only; a radial gauge shows as one that empties downwards.
-        var method = c.Fill == FillMethod.Radial360 ? FillMethod.Vertical : c.Fill;
-        int origin = c.Fill == FillMethod.Radial360 ? 0 : c.FillOrigin;
-        if (string.IsNullOrEmpty(c.Sprite))
-        {
-            var shown = method == FillMethod.None ? c.Rect : FillGeometry.LinearRect(c.Rect, method, origin, c.FillAmount);
-            if (shown.Width > 0f && shown.Height > 0f) list.AddRect(ToScreen(shown, kx, ky), c.Color);
-            return;
-        }
-        float fill = method == FillMethod.None ? 1f : c.FillAmount;
-        var from = method == FillMethod.Horizontal
-            ? origin == 1 ? UiFillFrom.Right : UiFillFrom.Left
-            : origin == 1 ? UiFillFrom.Top : UiFillFrom.Bottom;
-        list.AddArt(c.Sprite, ToScreen(c.Rect, kx, ky), c.Color, fill, from);
-    }
-
-    private static void AddText(UiDrawList list, in UIDrawCommand c, float kx, float ky)
-    {
-        // The host centres text vertically in its box; top and bottom alignments get a box of one line there.
-        var r = c.Rect;
-        float line = MathF.Min(r.Height, c.FontSize * 1.4f);
-        switch (c.Align)
-        {
-            case TextAlign.TopLeft or TextAlign.Top or TextAlign.TopRight:
-                r = r with { Height = line };
-                break;
-            case TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight:
-                r = new UIRect(r.X, r.YMax - line, r.Width, line);
-                break;
-        }
-        var align = c.Align switch
-        {
-            TextAlign.TopLeft or TextAlign.Left or TextAlign.BottomLeft => UiAlign.Left,
-            TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => UiAlign.Right,
-            _ => UiAlign.Center,
-        };
-        list.AddText(c.Text!, ToScreen(r, kx, ky), c.FontSize * ky, c.Color, align);
     }
 }

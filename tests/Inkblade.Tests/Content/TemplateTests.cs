@@ -155,6 +155,32 @@ public sealed class TemplateTests
     }
 
     [Fact]
+    public void A_copy_may_hold_children_placed_from_its_own_template()
+    {
+        // Boxes inside a box: the children are the scene's lines, not the template's, so there is no
+        // cycle (a template that holds itself still is one, see the broken-content cases).
+        using var folder = new ContentFolder(("templates/box.tpl", """
+            template Box
+              FxProbe
+                speed: 3
+              object Lid
+            """), ("scenes/Level.scene", """
+            object Outer from Box
+              object Inner from Box
+                position: (2, 0)
+                FxProbe
+                  speed: 5
+                object Innermost from Box
+            """));
+        var (engine, errors) = folder.Build("Level");
+        Assert.Empty(errors);
+        Assert.Equal(3f, engine.Find("Outer")!.GetComponent<FxProbe>()!.speed);
+        Assert.Equal(5f, engine.Find("Outer/Inner")!.GetComponent<FxProbe>()!.speed);
+        Assert.Equal(3f, engine.Find("Outer/Inner/Innermost")!.GetComponent<FxProbe>()!.speed);
+        Assert.NotNull(engine.Find("Outer/Inner/Innermost/Lid"));
+    }
+
+    [Fact]
     public void A_template_field_holds_an_object_outside_the_scene_that_copies_whole()
     {
         using var folder = Folder("""

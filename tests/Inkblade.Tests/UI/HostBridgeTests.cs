@@ -1,15 +1,13 @@
 using System.Numerics;
 using Inkblade.Platform.Input;
-using Inkblade.Platform.Rendering;
 using Inkblade.Platform.UI;
 using Xunit;
 
 namespace Inkblade.Tests.UI;
 
 /// <summary>
-/// The UI system as the host sees it: touches and the mouse come in through the engine's input
-/// (in window pixels, the game view letterboxed into the window) and the canvases go out as the
-/// host's draw list.
+/// The UI system as the host sees it: touches and the mouse come in through the engine's input,
+/// in window pixels, and meet the canvases where the letterboxed game view lies in the window.
 /// </summary>
 public sealed class HostBridgeTests
 {
@@ -46,8 +44,11 @@ public sealed class HostBridgeTests
     public void A_touch_is_placed_in_the_letterboxed_view_and_a_touch_on_a_widget_is_kept_from_the_game(
         float w, float h, float x, float y, bool hits)
     {
-        var (_, menu, input) = Setup();
+        var (scene, menu, input) = Setup();
         var window = new Vector2(w, h);
+        var view = UISystem.ViewIn(window);
+        scene.UI.ScreenSize = new Vector2(view.Width, view.Height); // as the window sets it each frame
+        scene.Frame();
         Touch(input, window, new Vector2(x, y), TouchPhase.Began);
         Assert.Equal(hits ? 0 : 1, input.TouchCount);
         Touch(input, window, new Vector2(x, y), TouchPhase.Ended);
@@ -65,39 +66,5 @@ public sealed class HostBridgeTests
         Touch(input, new Vector2(1280, 720), new Vector2(40, 40), TouchPhase.Began);
         Touch(input, new Vector2(1280, 720), new Vector2(40, 40), TouchPhase.Canceled);
         Assert.Equal(new[] { "Play" }, menu.Calls);
-    }
-
-    [Fact]
-    public void The_canvases_reach_the_host_in_reference_units_with_their_fills_and_alignments()
-    {
-        var scene = new UITestScene(new Vector2(2560, 1440));
-        scene.Add<Panel>("Back", 10, 20, 100, 50).Color = Inkblade.Platform.Core.Color.White;
-        var gauge = scene.Add<Image>("Gauge", 200, 0, 100, 100);
-        gauge.Sprite = "ui/gauge";
-        gauge.FillMethod = FillMethod.Horizontal;
-        gauge.FillOrigin = 1;
-        gauge.FillAmount = 0.25f;
-        var cover = scene.Add<Image>("Cover", 400, 0, 100, 100);
-        cover.FillMethod = FillMethod.Vertical;
-        cover.FillAmount = 0.5f;
-        var label = scene.Add<Label>("Title", 0, 200, 400, 100);
-        label.Text = "暂停";
-        label.FontSize = 30;
-        label.Alignment = TextAlign.TopLeft;
-        scene.Frame();
-
-        var source = scene.Engine.GetService<IUiDrawSource>();
-        Assert.Same(scene.UI, source);
-        var list = new UiDrawList();
-        source!.BuildDrawList(list);
-        var c = list.Commands.ToArray();
-        Assert.Equal(new[] { UiCommandKind.Rect, UiCommandKind.Art, UiCommandKind.Rect, UiCommandKind.Text }, c.Select(k => k.Kind));
-        Assert.Equal(new ScreenRect(10, 20, 100, 50), c[0].Rect);
-        Assert.Equal((0.25f, UiFillFrom.Right), (c[1].Fill, c[1].FillFrom));
-        Assert.Equal(new ScreenRect(400, 50, 100, 50), c[2].Rect);  // the lower half of a vertical fill
-        Assert.Equal(UiAlign.Left, c[3].Align);
-        Assert.Equal(30f, c[3].Size);
-        Assert.Equal(200f, c[3].Rect.Y);
-        Assert.True(c[3].Rect.Height < 100f, "a top-aligned text keeps to the top of its box");
     }
 }
