@@ -62,6 +62,9 @@ public sealed class ReplayTests
         Assert.True(Remaining(run, "Pickups/Coins") < Placed("Pickups/Coins") / 3, $"{Remaining(run, "Pickups/Coins")} coins left");
         Assert.True(Remaining(run, "Pickups/Diamonds") < 3);
         Assert.Equal(0, Remaining(run, "Pickups/Scrolls"));
+        // The sword soldiers of the last floor are fought, not run past, and cost no life.
+        Assert.Equal(0, Remaining(run, "Soldiers"));
+        Assert.Equal(0, r.GetProperty("deaths").GetInt32());
 
         // The board is up and the ninja stands at the level's far end, where the recording left him.
         var expected = ReadEnd(end);
