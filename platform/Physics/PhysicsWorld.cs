@@ -65,6 +65,24 @@ public sealed class PhysicsWorld
     private AVec _queryPoint;
     private Collider? _pointResult;
 
+    /// <summary>
+    /// The farthest a solid body may travel in one solver step; faster bodies get the step cut into
+    /// sub-steps. Discrete contact pushes a body out along the shallower side: the ninja's and the
+    /// soldiers' rounded capsules stay on the right side of a 0.4-unit plank up to about half a unit
+    /// of travel, so ordinary running, jumping and dashing never sub-step and keep their feel;
+    /// only rare very fast bodies (a long fall, a thrown body) pay for the extra steps.
+    /// </summary>
+    public const float MaxTravelPerSubStep = 0.5f;
+    public const int MaxSubSteps = 4;
+
+    static PhysicsWorld()
+    {
+        // The solver's own time-of-impact pass allocates for every body resting on static ground
+        // at every step; the sub-steps above take its place. One value for every world in the
+        // process, so that worlds stepping side by side (tests) stay deterministic.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+    }
+
     internal PhysicsWorld(Engine engine)
     {
         _engine = engine;
@@ -348,10 +366,54 @@ public sealed class PhysicsWorld
     {
         _stepIndex++;
         RebuildDirty();
-        SyncFromTransforms(dt);
-        _world.Step(dt);
+        float fastest = SyncFromTransforms(dt);
+        int subSteps = SubStepsFor(fastest * dt);
+        float h = dt / subSteps;
+        for (int s = 0; s < subSteps; s++)
+        {
+            ApplyStepForces();
+            _world.Step(h);
+        }
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!rb.HasPendingForce) continue;
+            rb.PendingForce = Vector2.Zero;
+            rb.PendingTorque = 0f;
+            rb.HasPendingForce = false;
+        }
+        LastSubSteps = subSteps;
         WriteBack(dt);
         GatherContacts();
+    }
+
+    /// <summary>How many solver steps the last physics step was cut into.</summary>
+    public int LastSubSteps { get; private set; } = 1;
+
+    internal static int SubStepsFor(float travel)
+    {
+        if (!(travel > MaxTravelPerSubStep)) return 1;
+        int n = (int)MathF.Ceiling(travel / MaxTravelPerSubStep);
+        return n > MaxSubSteps ? MaxSubSteps : n;
+    }
+
+    /// <summary>The held forces and the extra gravity of scaled bodies, for one sub-step.</summary>
+    private void ApplyStepForces()
+    {
+        var gravity = _gravity.ToAether();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            if (!body.Enabled || body.BodyType != ABodyType.Dynamic) continue;
+            if (rb.HasPendingForce)
+            {
+                if (rb.PendingForce != Vector2.Zero) body.ApplyForce(rb.PendingForce.ToAether());
+                if (rb.PendingTorque != 0f && (rb.Constraints & RigidbodyConstraints.FreezeRotation) == 0) body.ApplyTorque(rb.PendingTorque);
+            }
+            float scale = rb.GravityScale;
+            if (scale != 1f && scale != 0f && body.Awake) body.ApplyForce(gravity * (scale * body.Mass));
+        }
     }
 
     private void RebuildDirty()
@@ -365,7 +427,12 @@ public sealed class PhysicsWorld
         _dirtyWork.Clear();
     }
 
-    private void SyncFromTransforms(float dt)
+    /// <summary>
+    /// Puts static colliders where their objects are now. Run at every step and at the start of
+    /// every frame, so that the queries of a level's first frame (which may come before its first
+    /// step) see the ground where the scene put it.
+    /// </summary>
+    internal void SyncStatics()
     {
         for (int i = 0; i < _staticColliders.Count; i++)
         {
@@ -378,8 +445,13 @@ public sealed class PhysicsWorld
             col.SyncedVersion = v;
         }
         if (_dirty.Count > 0) RebuildDirty();
+    }
 
-        var gravity = _gravity.ToAether();
+    /// <returns>The speed of the fastest awake body with a solid collider.</returns>
+    private float SyncFromTransforms(float dt)
+    {
+        SyncStatics();
+        float fastest2 = 0f;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
@@ -398,9 +470,12 @@ public sealed class PhysicsWorld
                 body.Awake = true;
             }
 
+            if (body.Awake && body.BodyType != ABodyType.Static && HasSolidCollider(rb))
+            {
+                float speed2 = body.LinearVelocity.LengthSquared();
+                if (speed2 > fastest2) fastest2 = speed2;
+            }
             if (body.BodyType != ABodyType.Dynamic) continue;
-            float scale = rb.GravityScale;
-            if (scale != 1f && scale != 0f && body.Awake) body.ApplyForce(gravity * (scale * body.Mass));
             var c = rb.Constraints;
             if ((c & RigidbodyConstraints.FreezePosition) != 0)
             {
@@ -410,6 +485,14 @@ public sealed class PhysicsWorld
                 body.LinearVelocity = vel;
             }
         }
+        return MathF.Sqrt(fastest2);
+    }
+
+    private static bool HasSolidCollider(Rigidbody rb)
+    {
+        var cols = rb.Colliders;
+        for (int i = 0; i < cols.Count; i++) if (!cols[i].IsTrigger) return true;
+        return false;
     }
 
     private static float DeltaAngle(float from, float to)

@@ -78,6 +78,11 @@ public sealed class Rigidbody : Component
     internal Vector2 SavedVelocity;
     internal float SavedAngularVelocity;
     internal Vector2 FrozenPosition;
+    // Forces held for the coming step. The world applies them to every sub-step of it itself,
+    // because the solver forgets its own force accumulator after each sub-step.
+    internal Vector2 PendingForce;
+    internal float PendingTorque;
+    internal bool HasPendingForce;
 
     public BodyType BodyType
     {
@@ -245,7 +250,7 @@ public sealed class Rigidbody : Component
         if (!float.IsFinite(force.X) || !float.IsFinite(force.Y)) return;
         switch (mode)
         {
-            case ForceMode.Force: Body.ApplyForce(force.ToAether()); break;
+            case ForceMode.Force: HoldForce(force, 0f); break;
             case ForceMode.Impulse: Body.ApplyLinearImpulse(force.ToAether()); break;
             default: Body.LinearVelocity += force.ToAether(); break;
         }
@@ -256,7 +261,11 @@ public sealed class Rigidbody : Component
     {
         if (Body is null || !Body.Enabled || _bodyType != BodyType.Dynamic) return;
         if (!float.IsFinite(force.X) || !float.IsFinite(force.Y)) return;
-        if (mode == ForceMode.Force) Body.ApplyForce(force.ToAether(), point.ToAether());
+        if (mode == ForceMode.Force)
+        {
+            var arm = point - Body.WorldCenter.ToNumerics();
+            HoldForce(force, arm.X * force.Y - arm.Y * force.X);
+        }
         else Body.ApplyLinearImpulse(force.ToAether(), point.ToAether());
     }
 
@@ -267,10 +276,18 @@ public sealed class Rigidbody : Component
         if ((_constraints & RigidbodyConstraints.FreezeRotation) != 0) return;
         switch (mode)
         {
-            case ForceMode.Force: Body.ApplyTorque(torque); break;
+            case ForceMode.Force: HoldForce(Vector2.Zero, torque); break;
             case ForceMode.Impulse: Body.ApplyAngularImpulse(torque); break;
             default: Body.AngularVelocity += torque * AetherConvert.DegToRad; break;
         }
+    }
+
+    private void HoldForce(Vector2 force, float torque)
+    {
+        PendingForce += force;
+        PendingTorque += torque;
+        HasPendingForce = true;
+        if (!Body!.Awake) Body.Awake = true;
     }
 
     /// <summary>Moves the body to <paramref name="position"/> during the next step, pushing what is in the way.</summary>

@@ -229,6 +229,79 @@ public sealed class PhysicsTests
         Assert.Equal(1f, rb.Velocity.X, 3); // the force does not linger
     }
 
+    [Theory]
+    // falling speed (units per second) of the ninja's capsule onto a 0.4-unit plank from just above
+    // it: from about 50 u/s one step of travel would end past the plank's middle, where discrete
+    // contact pushes out downward; the world's sub-steps must catch these
+    [InlineData(10f)]
+    [InlineData(55f)]
+    [InlineData(95f)]
+    public void A_fast_falling_capsule_lands_on_a_thin_plank_instead_of_passing_through(float speed)
+    {
+        var e = NewEngine();
+        var plank = e.CreateObject("Plank");
+        plank.AddComponent(new BoxCollider { Size = new Vector2(6f, 0.4f) });
+        var o = e.CreateObject("Faller");
+        o.Transform.Position2D = new Vector2(0f, 0.2f + 0.75f + 0.02f);
+        o.AddComponent(new CapsuleCollider { Size = new Vector2(0.7f, 1.5f) });
+        var rb = o.AddComponent<Rigidbody>();
+        rb.LinearDrag = 0f;
+        e.Frame(0f);
+        rb.Velocity = new Vector2(0f, -speed);
+        Steps(e, 40);
+        Assert.True(o.Transform.Position2D.Y > 0.2f, $"at {speed} u/s the capsule ended at y {o.Transform.Position2D.Y}");
+        Assert.True(MathF.Abs(rb.Velocity.Y) < 0.5f, "it comes to rest on the plank");
+    }
+
+    [Fact]
+    public void Forces_torques_and_scaled_gravity_act_over_the_whole_step_when_it_is_cut_into_sub_steps()
+    {
+        // Two bodies, one slow (one solver step) and one fast enough to be sub-stepped: the same
+        // force, torque and gravity scale must change their velocities by the same amounts.
+        var e = NewEngine();
+        var (_, slow) = Box(e, "Slow", new Vector2(0f, 50f));
+        var (_, fast) = Box(e, "Fast", new Vector2(0f, -50f));
+        foreach (var rb in new[] { slow, fast }) { rb.LinearDrag = 0f; rb.AngularDrag = 0f; rb.GravityScale = 3f; }
+        e.Frame(0f);
+        slow.Velocity = new Vector2(1f, 0f);
+        fast.Velocity = new Vector2(60f, 0f);
+        foreach (var rb in new[] { slow, fast })
+        {
+            rb.AddForce(new Vector2(0f, 100f));
+            rb.AddTorque(2f);
+        }
+        Steps(e, 1);
+        Assert.True(e.Physics.LastSubSteps > 1, "the fast body cut the step");
+        Assert.Equal(slow.Velocity.Y, fast.Velocity.Y, 3);
+        Assert.Equal(slow.AngularVelocity, fast.AngularVelocity, 3);
+        Assert.Equal((100f - 3f * 9.81f) * Step, fast.Velocity.Y, 3);
+    }
+
+    private sealed class FirstFrameRay : Component
+    {
+        public float? Distance;
+        protected override void Start()
+        {
+            var hit = Physics.Raycast(new Vector2(8f, 10f), new Vector2(0f, -1f), 20f, PhysicsWorld.DefaultRaycastLayers);
+            if (hit) Distance = hit.Distance;
+        }
+    }
+
+    [Fact]
+    public void A_ray_cast_in_the_first_frame_sees_ground_placed_after_its_collider_was_made()
+    {
+        // Scenes add components first and set positions after; a 1/60 s frame has no physics step
+        // yet, and the soldiers' first looks come from exactly there.
+        var e = NewEngine();
+        var g = e.CreateObject("Ground");
+        g.AddComponent(new BoxCollider { Size = new Vector2(4f, 1f) });
+        g.Transform.Position2D = new Vector2(8f, 2f);
+        var looker = e.CreateObject("Looker").AddComponent<FirstFrameRay>();
+        e.Frame(1f / 60f);
+        Assert.NotNull(looker.Distance);
+        Assert.Equal(7.5f, looker.Distance!.Value, 2);
+    }
+
     public static TheoryData<float, float> GravityScaleCases => new()
     {
         // gravity scale, expected vertical speed after one second
