@@ -491,6 +491,8 @@ template LevelManager
 
     object Pause
       active: false
+      BoardKeys
+        confirm: ref Boards/Pause/Board/Resume
       object Dim from HudDim
       object Board from HudBoard
         RectTransform
@@ -541,34 +543,37 @@ template LevelManager
             Color: #c42a1c
         object Actions
           RectTransform
-            AnchoredPosition: (35, 40)
-            SizeDelta: (110, 280)
+            AnchoredPosition: (35, 52)
+            SizeDelta: (110, 300)
           Label
-            Text: "动作\n移动\n跳跃\n冲刺\n飞镖\n变身\n存档点\n暂停"
+            Text: "动作\n移动\n跳跃\n冲刺\n飞镖\n变身\n存档点\n暂停\n确认\n返回"
             FontSize: 21
             Color: #2b2622
             Alignment: Left
         object Keys
           RectTransform
-            AnchoredPosition: (165, 40)
-            SizeDelta: (150, 280)
+            AnchoredPosition: (165, 52)
+            SizeDelta: (150, 300)
           Label
-            Text: "键盘\nA D  ← →\n空格 W ↑\nJ Z 左Shift\nK X\nL C\nE V（按住）\nEsc P"
+            Text: "键盘\nA D  ← →\n空格 W ↑\nJ Z 左Shift\nK X\nL C\nE V（按住）\nEsc P\nEnter\n退格"
             FontSize: 21
             Color: #2b2622
             Alignment: Left
         object Pad
           RectTransform
-            AnchoredPosition: (310, 40)
-            SizeDelta: (130, 280)
+            AnchoredPosition: (310, 52)
+            SizeDelta: (130, 300)
           Label
-            Text: "手柄\n十字键 左摇杆\nA\nB\nX\nY\nRB（按住）\nStart"
+            Text: "手柄\n十字键 左摇杆\nA\nB\nX\nY\nRB（按住）\nStart\nA\nB"
             FontSize: 21
             Color: #2b2622
             Alignment: Left
 
     object Setting
       active: false
+      BoardKeys
+        confirm: ref Boards/Setting/Board/Resume
+        back: ref Boards/Setting/Board/Back
       object Dim from HudDim
       object Board from HudBoard
         object Title
@@ -632,6 +637,9 @@ template LevelManager
     # Out of lives: pay 3000 coins or watch a video, at most twice per attempt.
     object Revive
       active: false
+      BoardKeys
+        confirm: ref Boards/Revive/Board/Pay
+        back: ref Boards/Revive/Board/Decline
       object Dim from HudDim
       object Board from HudBoard
         RectTransform
@@ -698,6 +706,9 @@ template LevelManager
 
     object NoMoney
       active: false
+      BoardKeys
+        confirm: ref Boards/NoMoney/Board/Back
+        back: ref Boards/NoMoney/Board/Back
       object Dim from HudDim
       object Board from HudBoard
         RectTransform
@@ -723,6 +734,9 @@ template LevelManager
 
     object NoVideos
       active: false
+      BoardKeys
+        confirm: ref Boards/NoVideos/Board/Back
+        back: ref Boards/NoVideos/Board/Back
       object Dim from HudDim
       object Board from HudBoard
         RectTransform
@@ -749,6 +763,9 @@ template LevelManager
 
     object GameOver
       active: false
+      BoardKeys
+        confirm: ref Boards/GameOver/Board/Restart
+        back: ref Boards/GameOver/Board/Menu
       object Dim from HudDim
       object Board from HudBoard
         object Title
@@ -780,6 +797,9 @@ template LevelManager
     # The level-complete board; its animation drops it in and fills in the attempt's figures.
     object Finish
       active: false
+      BoardKeys
+        confirm: ref Boards/Finish/Board/Next
+        back: ref Boards/Finish/Board/Menu
       # It plays on while an interstitial advert holds the game's time still.
       Animator
         Controller: finish-board

@@ -6,7 +6,7 @@
 template PaperScreen
   layer: Ground
   BoxCollider
-    Size: (0.4, 2.4)
+    Size: (0.8, 2.4)
     Offset: (0, 1.2)
     Friction: 0
   DashBarrier
@@ -21,6 +21,15 @@ template PaperScreen
       Sprite: props/paper-screen-cut
       SortingLayer: Props
 
+# The ninja's hand is 0.55 ahead of his middle, 0.2 past his body: pressed against a target it would
+# be inside it and the shuriken would miss. A bumper on the layer rays skip stands 0.3 out on each
+# side and holds his body off; the target switches it off with itself.
+template TargetBumper
+  layer: IgnoreRaycast
+  BoxCollider
+    Size: (1, 1)
+    Friction: 0
+
 # Lashed planks across a passage with a target painted on them: one shuriken breaks them.
 template WoodTarget
   tag: Wood
@@ -33,8 +42,11 @@ template WoodTarget
     hitsToBreak: 1
     whole: ref Whole
     broken: ref Broken
+  object Bumper from TargetBumper
+    BoxCollider
+      Size: (1.2, 2.4)
+      Offset: (0, 1.2)
   object Whole
-    position: (0, 0)
     SpriteRenderer
       Sprite: props/target-board
       SortingLayer: Props
@@ -55,6 +67,10 @@ template WoodCage
     hitsToBreak: 1
     whole: ref Whole
     broken: ref Broken
+  object Bumper from TargetBumper
+    BoxCollider
+      Size: (1.8, 1.2)
+      Offset: (0, 0.6)
   object Whole
     position: (0, 0, -0.1)
     SpriteRenderer
@@ -87,19 +103,20 @@ template MetalGong
       Sprite: props/target-gong-broken
       SortingLayer: Props
 
-# The bamboo portcullis a gong lifts: solid, 1 wide and 4.4 tall from its foot; it rises to Open.
+# The bamboo palisade a gong lifts: solid, 1 wide and 8.8 tall from its foot (above the view and
+# a double jump); put a roof over its top so nothing climbs over. It rises to Open.
 template BambooGate
   tag: Wall
   layer: Ground
   BoxCollider
-    Size: (0.8, 4.4)
-    Offset: (0, 2.2)
+    Size: (0.8, 8.8)
+    Offset: (0, 4.4)
     Friction: 0
   SpriteRenderer
     Sprite: props/bamboo-gate
     SortingLayer: Props
   object Open
-    position: (0, 4.2)
+    position: (0, 4.6)
 
 # A lesson sign: a wooden plaque high over the path with one line on it (set Text on Line).
 template LessonSign
@@ -114,3 +131,27 @@ template LessonSign
       Color: #efe6d2
       SortingLayer: Props
       OrderInLayer: 1
+
+# The leaning face at the mouth of a low roof: place it at the roof's bottom-left corner. Any
+# upright face can be climbed by wall jumps, which would take the ninja over the roof and past
+# what it covers; a face leaning this far out is a ceiling to him, so nothing grips it.
+template Overhang
+  tag: Wall
+  layer: Ground
+  PolygonCollider
+    Points: [(0, 0), (-7, 10), (0, 10)]
+    Friction: 0
+  SpriteRenderer
+    Sprite: props/overhang
+
+# The far bank of a pit that asks for the dash: place it at the bank's lip, the bank's ground
+# block starting 2.2 further on. Its face slopes in under the lip, so a ninja who falls short cannot
+# grip it and wall-jump out.
+template Undercut
+  tag: Wall
+  layer: Ground
+  PolygonCollider
+    Points: [(0, 0), (2.2, 0), (2.2, -3)]
+    Friction: 0
+  SpriteRenderer
+    Sprite: props/undercut

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Inkblade.Platform.Core;
+using Inkblade.Platform.Input;
 using Inkblade.Platform.UI;
 
 namespace Inkblade.Desktop.Ads;
@@ -101,6 +102,9 @@ public sealed class SponsorCardView : Component
         if (!_card.IsOpen) return;
         _card.Advance(Time.UnscaledDeltaTime);
         Refresh();
+        // Keyboard and gamepad: Confirm takes the reward once the countdown is over, Back skips.
+        var input = InputState.Of(Engine);
+        if ((input.WasPressed(GameAction.Confirm) && _card.CanClose) || input.WasPressed(GameAction.Back)) Close();
     }
 
     private void Refresh()

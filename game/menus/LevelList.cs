@@ -3,6 +3,7 @@ using System.Numerics;
 using Inkblade.Game.Level;
 using Inkblade.Platform.Audio;
 using Inkblade.Platform.Core;
+using Inkblade.Platform.Input;
 using Inkblade.Platform.UI;
 
 namespace Inkblade.Game.Menus;
@@ -38,11 +39,20 @@ public sealed class LevelList : Component
     /// <summary>Picture for the "Seal" child of a level that has no scene yet.</summary>
     public string lockedSeal = "ui/level-button-locked";
 
+    /// <summary>Tint of the card the keyboard or the gamepad has chosen.</summary>
+    public Color selectedColor = new(1f, 0.86f, 0.6f);
+
     /// <summary>The buttons made at start, in list order.</summary>
     public readonly List<Button> Buttons = new();
 
+    /// <summary>The card the keyboard or pad points at (-1 before the first key).</summary>
+    public int selected = -1;
+    private InputState _input = null!;
+
     /// <summary>Longest part of a load error shown on screen; the log has all of it.</summary>
     public const int ErrorShownLength = 160;
+
+    protected override void Awake() => _input = InputState.Of(Engine);
 
     protected override void Start()
     {
@@ -82,6 +92,34 @@ public sealed class LevelList : Component
             SetLabel(copy, "Status", string.Format(CultureInfo.InvariantCulture, scrollFormat, scrolls));
             string key = entry.key;
             b.Clicked += () => Open(key);
+        }
+    }
+
+    /// <summary>Left and right choose among the open levels, Confirm (or Jump) opens the chosen one.</summary>
+    protected override void Update()
+    {
+        if (Buttons.Count == 0) return;
+        int step = _input.WasPressed(GameAction.MoveRight) ? 1 : _input.WasPressed(GameAction.MoveLeft) ? -1 : 0;
+        if (step != 0) Select(Next(selected < 0 ? (step > 0 ? -1 : Buttons.Count) : selected, step));
+        if ((_input.WasPressed(GameAction.Confirm) || _input.WasPressed(GameAction.Jump)) && selected >= 0)
+            Buttons[selected].PerformClick();
+    }
+
+    private int Next(int from, int step)
+    {
+        for (int i = from + step; i >= 0 && i < Buttons.Count; i += step)
+            if (Buttons[i].Interactable) return i;
+        return selected;
+    }
+
+    private void Select(int index)
+    {
+        if (index < 0) return;
+        selected = index;
+        for (int i = 0; i < Buttons.Count; i++)
+        {
+            var image = Buttons[i].GetComponent<Image>();
+            if (image is not null) image.Color = i == index ? selectedColor : Color.White;
         }
     }
 

@@ -9,7 +9,9 @@ namespace Inkblade.Game.Traps;
 /// itself (wood chips for "Wood", sparks for "Metal"); the target counts the hits, and at the last
 /// one it stops blocking (its colliders go off), swaps its whole picture for the broken one and
 /// slides its gate, if it has one, to the gate's open point. The dash and explosions leave it be:
-/// the throw is the lesson.
+/// the throw is the lesson. A shuriken's ray starts at the hand, and a hand already inside the
+/// target would miss it, so a standing target carries bumpers on the layer rays skip that hold the
+/// ninja's body far enough off; they go with the target.
 /// </summary>
 public sealed class ShurikenTarget : Component
 {
@@ -60,9 +62,7 @@ public sealed class ShurikenTarget : Component
     private void Break()
     {
         isBroken = true;
-        GameObject.GetComponents(_colliders);
-        foreach (var c in _colliders) c.Enabled = false;
-        _colliders.Clear();
+        SwitchOffColliders(GameObject);
         whole?.SetActive(false);
         broken?.SetActive(true);
         if (gate is not null && gateOpen is not null)
@@ -70,6 +70,16 @@ public sealed class ShurikenTarget : Component
             _gateGoal = gateOpen.Position;
             _gateMoving = true;
         }
+    }
+
+    /// <summary>Its own colliders and those of its children (the bumpers that keep the ninja's hand outside it).</summary>
+    private void SwitchOffColliders(GameObject o)
+    {
+        o.GetComponents(_colliders);
+        foreach (var c in _colliders) c.Enabled = false;
+        _colliders.Clear();
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++) SwitchOffColliders(t.GetChild(i).GameObject);
     }
 
     protected override void FixedUpdate()

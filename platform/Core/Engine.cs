@@ -76,6 +76,7 @@ public sealed class Engine
     public void Frame(float realDelta)
     {
         Time.BeginFrame(realDelta);
+        Physics.SyncStatics();
         Lifecycle.RunStarts();
         int steps = Time.TakeSteps();
         for (int i = 0; i < steps; i++) Step();

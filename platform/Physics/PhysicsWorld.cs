@@ -427,8 +427,12 @@ public sealed class PhysicsWorld
         _dirtyWork.Clear();
     }
 
-    /// <returns>The speed of the fastest awake body with a solid collider.</returns>
-    private float SyncFromTransforms(float dt)
+    /// <summary>
+    /// Puts static colliders where their objects are now. Run at every step and at the start of
+    /// every frame, so that the queries of a level's first frame (which may come before its first
+    /// step) see the ground where the scene put it.
+    /// </summary>
+    internal void SyncStatics()
     {
         for (int i = 0; i < _staticColliders.Count; i++)
         {
@@ -441,7 +445,12 @@ public sealed class PhysicsWorld
             col.SyncedVersion = v;
         }
         if (_dirty.Count > 0) RebuildDirty();
+    }
 
+    /// <returns>The speed of the fastest awake body with a solid collider.</returns>
+    private float SyncFromTransforms(float dt)
+    {
+        SyncStatics();
         float fastest2 = 0f;
         for (int i = 0; i < _bodies.Count; i++)
         {

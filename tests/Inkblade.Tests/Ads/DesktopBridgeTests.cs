@@ -69,6 +69,25 @@ public sealed class DesktopBridgeTests
         Assert.Equal(1f, rig.Engine.Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(1f, "Confirm", true, 0)]   // confirm during the countdown does not skip
+    [InlineData(1f, "Back", false, 0)]     // back skips: no reward
+    [InlineData(5.5f, "Confirm", false, 1)] // confirm after it takes the reward
+    public void Without_a_mouse_confirm_takes_the_reward_after_the_countdown_and_back_skips(float watched, string key, bool stillOpen, int rewards)
+    {
+        var rig = new Rig();
+        rig.Video();
+        rig.Real(watched);
+        var input = Inkblade.Platform.Input.InputState.Of(rig.Engine);
+        var frame = new Inkblade.Platform.Input.InputFrame();
+        Assert.True(Inkblade.Platform.Input.GameActions.TryParse(key, out var action));
+        frame.Tap(action);
+        input.Apply(frame);
+        rig.Engine.Frame(0.02f);
+        Assert.Equal(stillOpen, rig.Bridge.Open is not null);
+        Assert.Equal(rewards, rig.Rewards);
+    }
+
     [Fact]
     public void An_interstitial_is_a_shorter_card_without_a_reply()
     {

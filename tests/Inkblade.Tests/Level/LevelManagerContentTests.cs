@@ -214,6 +214,34 @@ public sealed class LevelManagerContentTests
     }
 
     [Fact]
+    public void Without_a_mouse_confirm_and_back_go_through_the_boards_and_only_the_board_in_front_listens()
+    {
+        var run = Truc1();
+        var level = Level(run);
+        run.Seconds(2.2f);
+        level.Life = 0;
+        level.HetMang();
+        run.Seconds(0.8f);
+        run.Frame.Tap(GameAction.Confirm); // pay: not enough coins, the notice opens over the offer
+        run.Step();
+        Assert.True(level.NoMoneyCanvas!.ActiveSelf);
+        run.Frame.Tap(GameAction.Confirm); // the notice's back, and not a second payment under it
+        run.Step();
+        Assert.False(level.NoMoneyCanvas.ActiveSelf);
+        Assert.True(level.HoiSinhCanvas!.ActiveSelf);
+        Assert.Equal(0, level.hoisinhchua);
+
+        run.Frame.Tap(GameAction.Back); // give up
+        run.Step();
+        Assert.True(level.GameOverCamvas!.ActiveSelf);
+        run.Frame.Tap(GameAction.Confirm); // restart
+        run.Steps(2);
+        Assert.Equal("Truc1", run.Engine.Scenes.ActiveScene);
+        Assert.Equal(2, run.Engine.Scenes.LoadCount);
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
+    [Fact]
     public void The_finish_board_opens_over_the_black_with_the_attempts_lives_and_scrolls()
     {
         var run = Truc1(p => p.SetInt(SaveKeys.Coin, 40));
@@ -261,6 +289,26 @@ public sealed class LevelManagerContentTests
         run.Step();
         Assert.Equal("Truc1", run.Engine.Scenes.ActiveScene);
         Assert.Equal(0, run.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void On_the_level_list_the_keys_choose_an_open_level_and_confirm_opens_it()
+    {
+        var run = new LevelRun("Select");
+        run.Step();
+        var list = run.Engine.Find("Menu/Levels")!.GetComponent<LevelList>()!;
+        run.Frame.Tap(GameAction.MoveLeft); // from nothing chosen, left takes the last open level
+        run.Step();
+        Assert.True(list.selected >= 0 && list.Buttons[list.selected].Interactable);
+        for (int i = 0; i < list.Buttons.Count; i++)
+        {
+            run.Frame.Tap(GameAction.MoveLeft);
+            run.Step();
+        }
+        Assert.Equal(0, list.selected); // never past the first
+        run.Frame.Tap(GameAction.Confirm);
+        run.Steps(2);
+        Assert.Equal("Truc1", run.Engine.Scenes.ActiveScene);
     }
 
     [Fact]

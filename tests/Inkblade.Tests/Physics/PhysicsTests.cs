@@ -277,6 +277,31 @@ public sealed class PhysicsTests
         Assert.Equal((100f - 3f * 9.81f) * Step, fast.Velocity.Y, 3);
     }
 
+    private sealed class FirstFrameRay : Component
+    {
+        public float? Distance;
+        protected override void Start()
+        {
+            var hit = Physics.Raycast(new Vector2(8f, 10f), new Vector2(0f, -1f), 20f, PhysicsWorld.DefaultRaycastLayers);
+            if (hit) Distance = hit.Distance;
+        }
+    }
+
+    [Fact]
+    public void A_ray_cast_in_the_first_frame_sees_ground_placed_after_its_collider_was_made()
+    {
+        // Scenes add components first and set positions after; a 1/60 s frame has no physics step
+        // yet, and the soldiers' first looks come from exactly there.
+        var e = NewEngine();
+        var g = e.CreateObject("Ground");
+        g.AddComponent(new BoxCollider { Size = new Vector2(4f, 1f) });
+        g.Transform.Position2D = new Vector2(8f, 2f);
+        var looker = e.CreateObject("Looker").AddComponent<FirstFrameRay>();
+        e.Frame(1f / 60f);
+        Assert.NotNull(looker.Distance);
+        Assert.Equal(7.5f, looker.Distance!.Value, 2);
+    }
+
     public static TheoryData<float, float> GravityScaleCases => new()
     {
         // gravity scale, expected vertical speed after one second

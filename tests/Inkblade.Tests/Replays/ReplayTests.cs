@@ -64,6 +64,9 @@ public sealed class ReplayTests
         Assert.True(Remaining(run, "Pickups/Coins") < Placed("Pickups/Coins") / 3, $"{Remaining(run, "Pickups/Coins")} coins left");
         Assert.True(Remaining(run, "Pickups/Diamonds") < 3);
         Assert.Equal(0, Remaining(run, "Pickups/Scrolls"));
+        // The sword soldiers of the last floor are fought, not run past, and cost no life.
+        Assert.Equal(0, Remaining(run, "Soldiers"));
+        Assert.Equal(0, r.GetProperty("deaths").GetInt32());
 
         // The board is up; the arch walked the ninja on through it to the level's far wall (at 298),
         // where the recording left him.

@@ -8,7 +8,8 @@ namespace Inkblade.Tests.Replays;
 /// level's obstacles, climbs the chimney by wall jumps and waits for the rafts. On the way it
 /// fetches the scroll hidden behind the start and double-jumps for the one over the ledge. It made
 /// the stored recordings; run it again when the level changes (see <see cref="ReplayTests"/>).
-/// The faller only runs on and does not jump the first pit.
+/// The faller only runs on and does not jump the first pit. The two sword soldiers on the last floor
+/// are fought as in every level (<see cref="SoldierDuel"/>).
 /// </summary>
 internal sealed class Truc1Pilot
 {
@@ -21,10 +22,13 @@ internal sealed class Truc1Pilot
     private bool _hiddenScroll, _died;
     public string Trace = "";
 
+    private readonly SoldierDuel _duel;
+
     public Truc1Pilot(LevelRun run, bool fallIntoFirstPit = false)
     {
         _run = run;
         _fall = fallIntoFirstPit;
+        _duel = new SoldierDuel(run);
     }
 
     private Transform? Find(string path) => _run.Engine.Find(path)?.Transform;
@@ -35,7 +39,7 @@ internal sealed class Truc1Pilot
         var s = _run.Script;
         var p = _run.Position;
         var v = s.Body.Velocity;
-        bool right = true, left = false, jump = false;
+        bool right = true, left = false, jump = false, dash = false, fire = false;
         if (_jumpCooldown > 0) _jumpCooldown--;
 
         void Jump(int cooldown = 12)
@@ -54,6 +58,7 @@ internal sealed class Truc1Pilot
             if (_died) right = false;                                          // once is enough: wait at the checkpoint
             else if (x > 37.6f && x < 39f && s.IsGrounded) Jump();            // the first step, then on into the pit
         }
+        else if (x > 268.2f && _duel.Decide(ref right, ref left, ref dash, ref fire)) { }  // the soldiers of the last floor
         else if (!_hiddenScroll)
         {
             // The scroll behind the start: back to the left wall once the controls are ours.
@@ -118,6 +123,8 @@ internal sealed class Truc1Pilot
         }
         else if (x > 261.4f && x < 267.5f && s.IsGrounded) Jump(10);           // the last slabs
 
+        if (fire) f.Tap(GameAction.Throw);
+        if (dash) f.Tap(GameAction.Dash);
         f.SetHeld(GameAction.MoveRight, right && !left);
         f.SetHeld(GameAction.MoveLeft, left);
         if (jump) f.Tap(GameAction.Jump);

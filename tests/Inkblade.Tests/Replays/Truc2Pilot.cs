@@ -1,3 +1,4 @@
+using Inkblade.Game.Enemies;
 using Inkblade.Game.Traps;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Input;
@@ -7,7 +8,7 @@ namespace Inkblade.Tests.Replays;
 /// <summary>
 /// Plays Truc2 from what it sees: it holds right, throws at the boards, the gong and the cages,
 /// dashes through the paper screens and across the wide leap, climbs to the two high ledges for
-/// their scrolls and rides the rafts. It made the stored recording; run it again when the level
+/// their scrolls, rides the rafts, buys one paid checkpoint and throws the soldiers down. It made the stored recording; run it again when the level
 /// changes (see <see cref="Truc2ReplayTests"/>).
 /// </summary>
 internal sealed class Truc2Pilot
@@ -19,6 +20,9 @@ internal sealed class Truc2Pilot
     private int _phase;
     private float _raftLast;
     private float _slabGoal;
+    private bool _bought;
+    private bool _holding;
+    private int _coinsBefore;
     private static readonly float[] Slabs = { 173.5f, 177f, 180.5f, 184f };
     public string Trace = "";
     /// <summary>Tries the wide leap with the two jumps alone, to show that it needs the dash.</summary>
@@ -32,6 +36,24 @@ internal sealed class Truc2Pilot
 
     private bool Cut(string path) => _run.Engine.Find(path)?.GetComponent<DashBarrier>()?.isCut ?? true;
 
+    private static readonly string[] Soldiers = { "Soldiers/Sword1", "Soldiers/Dasher1" };
+
+    /// <summary>How far ahead the nearest living soldier on his level stands, if one is near.</summary>
+    private float? SoldierAhead(float x, float y)
+    {
+        float? best = null;
+        foreach (var path in Soldiers)
+        {
+            var o = _run.Engine.Find(path);
+            var soldier = o?.GetComponent<FootSoldier>();
+            if (o is null || soldier is null || soldier.EnemyDead) continue;
+            var at = o.Transform.Position2D;
+            float gap = at.X - x;
+            if (gap > 0f && gap < 9f && MathF.Abs(at.Y - y) < 1.5f && (best is null || gap < best)) best = gap;
+        }
+        return best;
+    }
+
     private void Note(string what) => Trace += $"{_run.Frames}: {what} at {_run.Position}\n";
 
     public void Decide()
@@ -41,7 +63,7 @@ internal sealed class Truc2Pilot
         var p = _run.Position;
         var v = s.Body.Velocity;
         float now = _run.Engine.Time.Time;
-        bool right = true, left = false, jump = false, dash = false, fire = false;
+        bool right = true, left = false, jump = false, dash = false, fire = false, check = false;
         if (_jumpCooldown > 0) _jumpCooldown--;
         if (_throwCooldown > 0) _throwCooldown--;
 
@@ -145,7 +167,7 @@ internal sealed class Truc2Pilot
                 left = x > 211.9f;
                 if (s.IsGrounded && x > 211.3f && x < 212f && MathF.Abs(v.X) < 0.5f) { _phase = 2; Jump(); _secondPending = true; _secondBelow = 2f; }
             }
-            else if (p.Y > 6.6f && s.IsGrounded)
+            else if (p.Y > 5.6f && s.IsGrounded)
             {
                 right = x < 215.8f;
                 left = x > 216.6f;
@@ -155,10 +177,13 @@ internal sealed class Truc2Pilot
         else if (x > 233f && x < 251f)
         {
             // The wide leap: jump at the edge, jump again at the top, and dash from the second top.
+            if (s.IsGrounded && x < 234f) _phase = 2;
             if (x < 235.2f && s.IsGrounded && !DashReady() && !LeapWithoutDash) right = false;
             else if (x > 234.6f && s.IsGrounded && _phase < 3) { _phase = 3; Jump(); }
             if (_phase == 3 && !s.IsGrounded && v.Y < 2f) { Jump(); _phase = 4; }
             if (_phase == 4 && !s.IsGrounded && v.Y < 0.5f && !LeapWithoutDash && DashReady()) { dash = true; _phase = 5; }
+            // Without the dash, a player would grab the far bank's face and try to wall-jump up it.
+            if (LeapWithoutDash && s.WallTouch && x > 245f) { Jump(8); right = true; }
         }
         else if (x > 255.8f && x < 257f && s.IsGrounded) { Jump(); _secondPending = true; _secondBelow = 1.5f; } // the diamond over the bank
         else if (x > 267f && x < 291f)
@@ -166,10 +191,12 @@ internal sealed class Truc2Pilot
             // The second raft: board it, throw the board at the far bank open from it, step off.
             var raft = Find("Rafts/Raft2")!;
             float rx = raft.Position.X;
-            if (x < 270f)
+            if (x < 270.3f)
             {
-                right = rx < 272.2f && s.IsGrounded;
-                if (x > 268.7f) right = rx < 272.2f;
+                // Wait at the bank's edge and step on as the raft comes in to its start.
+                if (_phase != 8) right = x < 269.3f;
+                if (x > 269.1f && rx < 272.6f && rx < _raftLast) _phase = 8;
+                if (_phase == 8) right = true;
             }
             else
             {
@@ -178,6 +205,24 @@ internal sealed class Truc2Pilot
                 left = x > rx + 0.5f && _phase != 7;
                 if (!Broken("Obstacles/Board2") && rx > 283f && s.IsGrounded) Throw();
             }
+            _raftLast = rx;
+        }
+        else if (x > 302.5f && x < 305f && !_bought && _run.Level.enoughToCheck)
+        {
+            // The paid checkpoint under its sign: stand still and hold the check button until it is bought.
+            right = false;
+            if (_holding && _run.Level.coin < _coinsBefore) _bought = true;
+            else if (MathF.Abs(v.X) < 0.2f && s.IsGrounded)
+            {
+                if (!_holding) { _coinsBefore = _run.Level.coin; _holding = true; Note("check"); }
+                check = true;
+            }
+        }
+        else if (SoldierAhead(x, p.Y) is float gap)
+        {
+            // A soldier ahead: stand off and throw until it falls; it comes on while he throws.
+            right = gap > 6.5f;
+            if (gap < 7.5f && s.PlayerLooksRight) Throw();
         }
         else if (x > 344f && x < 349f && !Cut("Obstacles/Screen2"))
         {
@@ -190,6 +235,7 @@ internal sealed class Truc2Pilot
         if (fire) Note("throw");
         f.SetHeld(GameAction.MoveRight, right && !left);
         f.SetHeld(GameAction.MoveLeft, left);
+        f.SetHeld(GameAction.Check, check);
         if (jump) f.Tap(GameAction.Jump);
         if (dash) f.Tap(GameAction.Dash);
         if (fire) f.Tap(GameAction.Throw);

@@ -1,18 +1,17 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
+using Inkblade.Game.Enemies;
 using Inkblade.Game.Level;
 using Inkblade.Game.Traps;
 using Inkblade.Platform.Input;
-using Inkblade.Platform.Services;
 using Xunit;
 
 namespace Inkblade.Tests.Replays;
 
 /// <summary>
 /// The golden run of Truc2: the pilot's recording, replayed headless, finishes the level through
-/// every board, gong, cage and screen (so with the throw and the dash), and the saved result and
-/// the run report hold what the run collected. When the level changes on purpose, remake the
+/// every board, gong, cage and screen and past both soldiers (so with the throw and the dash), and
+/// the saved result and the run report hold what the run collected. When the level changes on purpose, remake the
 /// recording with INKBLADE_REMAKE_REPLAYS=1.
 /// </summary>
 public sealed class Truc2ReplayTests
@@ -33,12 +32,17 @@ public sealed class Truc2ReplayTests
         string end = Path.Combine(Folder, "truc2-run.end");
         if (Remake || !File.Exists(rec)) Record(rec, end);
 
-        var run = Replay(rec);
-        var level = run.Engine.FindWithTag("MainEventLog")!.GetComponent<MainEventsLog>()!;
+        var purchases = new List<(int Coins, int Diamonds)>();
+        var run = Replay(rec, purchases);
+        var level = run.Level;
+        // One paid checkpoint bought under its sign, at the level's price.
+        Assert.Equal(new[] { (100, 2) }, purchases);
         foreach (var t in Targets)
             Assert.True(run.Engine.Find("Obstacles/" + t)!.GetComponent<ShurikenTarget>()!.isBroken, $"{t} was broken by shurikens");
         foreach (var s in Screens)
             Assert.True(run.Engine.Find("Obstacles/" + s)!.GetComponent<DashBarrier>()!.isCut, $"{s} was cut by a dash");
+        foreach (var soldier in new[] { "Sword1", "Dasher1" })
+            Assert.True(run.Engine.Find("Soldiers/" + soldier) is not { } o || o.GetComponent<FootSoldier>()!.EnemyDead, $"{soldier} fell to the shurikens");
         Assert.True(run.Position.X > ArchX - 1.5f, $"the run ends at the arch, not at {run.Position}");
 
         // The saved result: the menu (this level's next) unlocked, the three scrolls as the best,
@@ -49,10 +53,11 @@ public sealed class Truc2ReplayTests
         Assert.Equal(3, prefs.GetInt("Truc2Scroll", 0));
         Assert.Equal(level.coin, prefs.GetInt("Coin", -1));
         Assert.Equal(level.dM, prefs.GetInt("DM", -1));
-        Assert.InRange(level.coin, 100, 400);
-        Assert.InRange(level.dM, 3, 20);
+        // What the run picked up, the purchase added back: the level's coins and its three diamonds.
+        Assert.InRange(level.coin + 100, 120, 400);
+        Assert.InRange(level.dM + 2, 3, 20);
 
-        var report = Report(run);
+        var report = run.Report();
         Assert.True(report.GetProperty("finished").GetBoolean());
         Assert.Equal(MainEventsLog.FinishOrdinary, report.GetProperty("finishKind").GetInt32());
         Assert.Equal(3, report.GetProperty("scrolls").GetInt32());
@@ -74,7 +79,7 @@ public sealed class Truc2ReplayTests
     {
         var run = new LevelRun("Truc2");
         var pilot = new Truc2Pilot(run) { LeapWithoutDash = true };
-        var level = run.Engine.FindWithTag("MainEventLog")!.GetComponent<MainEventsLog>()!;
+        var level = run.Level;
         int lives = -1;
         for (int i = 0; i < 60 * 120 && run.Position.X < 251f; i++)
         {
@@ -87,36 +92,31 @@ public sealed class Truc2ReplayTests
         Assert.True(level.Life < lives, $"two jumps alone fall into the leap, yet the ninja is at {run.Position}");
     }
 
-    private static LevelRun Replay(string recording)
+    /// <summary>Replays the recording; every frame in which both counters fell is a purchase, with its price.</summary>
+    private static LevelRun Replay(string recording, List<(int Coins, int Diamonds)>? purchases = null)
     {
         var run = new LevelRun("Truc2");
         var replayer = InputReplayer.Load(recording);
+        int coins = 0, diamonds = 0;
         while (replayer.Next(run.Frame))
         {
             run.Input.Apply(run.Frame);
             run.Engine.Frame(replayer.FrameDelta ?? LevelRun.FrameTime);
             run.Frame.BeginFrame();
+            var level = run.Level;
+            if (level.coin < coins && level.dM < diamonds) purchases?.Add((coins - level.coin, diamonds - level.dM));
+            coins = level.coin;
+            diamonds = level.dM;
         }
         Assert.Equal(0, run.Log.ErrorCount);
         return run;
-    }
-
-    private static JsonElement Report(LevelRun run)
-    {
-        var path = Path.Combine(Path.GetTempPath(), $"inkblade-truc2-{Guid.NewGuid():N}.json");
-        try
-        {
-            RunReport.Write(path, "Truc2", run.Engine.Time.FrameCount, run.Log.ErrorCount, run.Engine.GetService<RunReport>()!.Contributors);
-            return JsonDocument.Parse(File.ReadAllText(path)).RootElement.Clone();
-        }
-        finally { File.Delete(path); }
     }
 
     private static void Record(string recording, string endFile)
     {
         var run = new LevelRun("Truc2");
         var pilot = new Truc2Pilot(run);
-        var level = run.Engine.FindWithTag("MainEventLog")!.GetComponent<MainEventsLog>()!;
+        var level = run.Level;
         using (var writer = new StreamWriter(recording, false, new System.Text.UTF8Encoding(false)))
         {
             var recorder = new InputRecorder(writer);

@@ -120,7 +120,7 @@ public sealed class Truc3ReplayTests
         var run = new LevelRun(Scene);
         var outcome = new Outcome { Run = run };
         var soldiers = new List<FootSoldier>();
-        Truc3Pilot.Soldiers(run.Engine, soldiers);
+        SoldierDuel.Soldiers(run.Engine, soldiers);
         foreach (var s in soldiers) Count(outcome.Placed, s.GetType().Name);
         var dead = new HashSet<FootSoldier>();
 
@@ -162,7 +162,7 @@ public sealed class Truc3ReplayTests
                 recorder.Record(run.Frame, LevelRun.FrameTime);
                 run.Step();
                 if (log is not null && (i % 10 == 0 || pilot.Events.Length > 0))
-                    log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i} {run.Position.X:F2} {run.Position.Y:F2} g={run.Script.IsGrounded} dying={run.Script.isDieing}{pilot.Events}"));
+                    log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i} {run.Position.X:F2} {run.Position.Y:F2} g={run.Script.IsGrounded} dying={run.Script.isDieing}{pilot.Events}{(pilot.Foe is { } foe ? $" foe {foe.GameObject.Name} {foe.Transform.Position.X:F2}" : "")}"));
                 pilot.Events = "";
             }
             // Standing still in the arch until the finish board is up.

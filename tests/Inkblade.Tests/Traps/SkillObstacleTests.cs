@@ -140,6 +140,35 @@ public sealed class SkillObstacleTests
         Assert.True(rig.Until(() => rig.Position.X > 7f, 200), $"the ninja walks on past the gate, at {rig.Position}");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_ninja_pressed_against_a_board_breaks_it_only_when_its_bumper_holds_his_hand_outside(bool bumper)
+    {
+        Rigged? made = null;
+        GameObject? b = null;
+        var rig = Grounded(e =>
+        {
+            made = Target(e, "Wood", 1);
+            if (!bumper) return;
+            b = e.CreateObject("Bumper", made.Target.Transform);
+            b.Layer = 2; // the layer rays skip: it stops the body, not the shuriken
+            b.AddComponent(new BoxCollider { Size = new Vector2(1.2f, 2.4f), Offset = new Vector2(0f, 1.2f), Friction = 0f });
+        });
+        var t = made!;
+        rig.Ninja.Button_Right_press();
+        rig.Seconds(1.5f);
+        rig.Ninja.Button_Right_release();
+        rig.Frames(5);
+        // Walked up against it: his middle is 0.65 short of the board's face, or 0.35 without the bumper.
+        Assert.InRange(rig.Position.X, bumper ? 3.0f : 3.3f, bumper ? 3.1f : 3.4f);
+        rig.Ninja.Button_Fi_press();
+        rig.Seconds(0.5f);
+        // A hand inside the board casts its ray from inside and misses: the bumper is what makes the throw count.
+        Assert.Equal(bumper, t.Target.isBroken);
+        if (bumper) Assert.False(b!.GetComponent<BoxCollider>()!.Enabled);
+    }
+
     [Fact]
     public void A_golden_shuriken_breaks_a_many_hit_target_at_once_and_a_dash_breaks_none()
     {
