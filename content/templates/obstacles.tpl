@@ -131,3 +131,27 @@ template LessonSign
       Color: #efe6d2
       SortingLayer: Props
       OrderInLayer: 1
+
+# The leaning face at the mouth of a low roof: place it at the roof's bottom-left corner. Any
+# upright face can be climbed by wall jumps, which would take the ninja over the roof and past
+# what it covers; a face leaning this far out is a ceiling to him, so nothing grips it.
+template Overhang
+  tag: Wall
+  layer: Ground
+  PolygonCollider
+    Points: [(0, 0), (-7, 10), (0, 10)]
+    Friction: 0
+  SpriteRenderer
+    Sprite: props/overhang
+
+# The far bank of a pit that asks for the dash: place it at the bank's lip, the bank's ground
+# block starting 2.2 further on. Its face slopes in under the lip, so a ninja who falls short cannot
+# grip it and wall-jump out.
+template Undercut
+  tag: Wall
+  layer: Ground
+  PolygonCollider
+    Points: [(0, 0), (2.2, 0), (2.2, -3)]
+    Friction: 0
+  SpriteRenderer
+    Sprite: props/undercut

@@ -35,6 +35,8 @@ public sealed class PlayerKeyInput : Component
         var level = ninja.MainEventsLog_script;
         if (level is not null && !level.HasControl)
         {
+            // A finishing gate walks the ninja on by itself: a key let go then must not stop him.
+            if (level.finished) _left = _right = false;
             ReleaseAll();
             return;
         }

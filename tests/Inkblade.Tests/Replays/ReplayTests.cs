@@ -57,7 +57,9 @@ public sealed class ReplayTests
         Assert.Equal(1, prefs.GetInt("Truc2"));
         Assert.Equal(r.GetProperty("coins").GetInt32(), prefs.GetInt(SaveKeys.Coin));
         Assert.Equal(r.GetProperty("diamonds").GetInt32(), prefs.GetInt(SaveKeys.DM));
-        Assert.True(prefs.GetInt(SaveKeys.Coin) >= SavedCoins && prefs.GetInt(SaveKeys.DM) >= SavedDiamonds, "the savings are kept");
+        // The savings are kept and what the run picked up is added: the coins of the route, the chimney's diamond.
+        Assert.True(prefs.GetInt(SaveKeys.Coin) > SavedCoins + 50, $"coins saved: {prefs.GetInt(SaveKeys.Coin)}");
+        Assert.True(prefs.GetInt(SaveKeys.DM) > SavedDiamonds, $"diamonds saved: {prefs.GetInt(SaveKeys.DM)}");
         // What was picked up on the way: most of the coins, a diamond at least, the shield and the health.
         Assert.True(Remaining(run, "Pickups/Coins") < Placed("Pickups/Coins") / 3, $"{Remaining(run, "Pickups/Coins")} coins left");
         Assert.True(Remaining(run, "Pickups/Diamonds") < 3);
@@ -66,9 +68,10 @@ public sealed class ReplayTests
         Assert.Equal(0, Remaining(run, "Soldiers"));
         Assert.Equal(0, r.GetProperty("deaths").GetInt32());
 
-        // The board is up and the ninja stands at the level's far end, where the recording left him.
+        // The board is up; the arch walked the ninja on through it to the level's far wall (at 298),
+        // where the recording left him.
         var expected = ReadEnd(end);
-        Assert.True(run.Position.X > 286f, $"the run ends past the arch, not at {run.Position}");
+        Assert.True(run.Position.X > 296f, $"the ninja walks out through the arch, but stopped at {run.Position}");
         Assert.Equal(expected.X, run.Position.X, 3);
         Assert.Equal(expected.Y, run.Position.Y, 3);
         Assert.True(run.Level.FinishCavas is null || run.Level.FinishCavas.ActiveSelf, "the finish board is shown");

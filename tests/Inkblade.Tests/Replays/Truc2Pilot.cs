@@ -182,6 +182,8 @@ internal sealed class Truc2Pilot
             else if (x > 234.6f && s.IsGrounded && _phase < 3) { _phase = 3; Jump(); }
             if (_phase == 3 && !s.IsGrounded && v.Y < 2f) { Jump(); _phase = 4; }
             if (_phase == 4 && !s.IsGrounded && v.Y < 0.5f && !LeapWithoutDash && DashReady()) { dash = true; _phase = 5; }
+            // Without the dash, a player would grab the far bank's face and try to wall-jump up it.
+            if (LeapWithoutDash && s.WallTouch && x > 245f) { Jump(8); right = true; }
         }
         else if (x > 255.8f && x < 257f && s.IsGrounded) { Jump(); _secondPending = true; _secondBelow = 1.5f; } // the diamond over the bank
         else if (x > 267f && x < 291f)
