@@ -84,7 +84,7 @@ internal sealed class WorldDrawer
             // Effects go in among the renderers by layer and order (in front of renderers they tie with).
             ref readonly var e = ref entries[i];
             while (nextEffect < _effects.Count && (_effects[nextEffect].Layer < e.Layer || (_effects[nextEffect].Layer == e.Layer && _effects[nextEffect].Order < e.Order)))
-                DrawEffect(_effects[nextEffect++].Effect, view);
+                DrawEffect(art, _effects[nextEffect++].Effect, view);
             var r = e.Renderer;
             switch (r)
             {
@@ -94,7 +94,7 @@ internal sealed class WorldDrawer
                 case TextRenderer t: DrawText(t, view, pixelsPerUnit); break;
             }
         }
-        while (nextEffect < _effects.Count) DrawEffect(_effects[nextEffect++].Effect, view);
+        while (nextEffect < _effects.Count) DrawEffect(art, _effects[nextEffect++].Effect, view);
         DrawnLastFrame += _queue.Count + _effects.Count;
         _queue.Clear();
         _effects.Clear();
@@ -116,16 +116,58 @@ internal sealed class WorldDrawer
         if (_effects.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_effects).Sort(EffectOrder);
     }
 
-    private static void DrawEffect(ParticleEffect fx, in Matrix3x2 view)
+    // A round dot with a soft rim: ink drops, dust, sparks and glints all start from it, and the
+    // effect's colours and sizes make them differ. Made once, when the first effect is drawn.
+    private Raylib_cs.Texture2D _dot;
+    private bool _dotMade;
+
+    private uint DotTexture()
+    {
+        if (!_dotMade)
+        {
+            _dotMade = true;
+            var img = Raylib_cs.Raylib.GenImageGradientRadial(64, 64, 0.35f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+            _dot = Raylib_cs.Raylib.LoadTextureFromImage(img);
+            Raylib_cs.Raylib.UnloadImage(img);
+            Raylib_cs.Raylib.SetTextureFilter(_dot, Raylib_cs.TextureFilter.Bilinear);
+        }
+        return _dot.Id;
+    }
+
+    private void DrawEffect(ArtLibrary? art, ParticleEffect fx, in Matrix3x2 view)
     {
         var m = fx.DrawMatrix * view;
+        var def = fx.Definition;
+        uint texture = DotTexture();
+        // A picture of its own, when the effect names one (a leaf, a petal); otherwise the dot.
+        if (def.Sprite.Length > 0 && art is not null && art.TryGet(def.Sprite, out var asset) && asset.Kind == ArtKind.Picture)
+        {
+            var mesh = _meshes.Get(art, asset);
+            if (mesh.HasTexture) texture = mesh.Texture.Id;
+        }
+        if (def.Additive) Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
         var ps = fx.Particles;
         for (int i = 0; i < ps.Length; i++)
         {
             ref readonly var p = ref ps[i];
             if (p.Size <= 0 || p.Color.A <= 0) continue;
-            DrawQuad(p.Position, new Vector2(p.Size, p.Size), p.Rotation, Gpu.ToRaylib(p.Color), m);
+            DrawTexturedQuad(texture, p.Position, new Vector2(p.Size, p.Size), p.Rotation, Gpu.ToRaylib(p.Color), m);
         }
+        if (def.Additive) Raylib_cs.Raylib.EndBlendMode();
+    }
+
+    private static void DrawTexturedQuad(uint texture, Vector2 p, Vector2 size, float rotation, Raylib_cs.Color color, in Matrix3x2 m)
+    {
+        var h = size * 0.5f;
+        Vector2 ax = new(h.X, 0), ay = new(0, h.Y);
+        if (rotation != 0)
+        {
+            float r = rotation * MathF.PI / 180f, cs = MathF.Cos(r), sn = MathF.Sin(r);
+            ax = new Vector2(h.X * cs, h.X * sn);
+            ay = new Vector2(-h.Y * sn, h.Y * cs);
+        }
+        Gpu.TexturedQuad(texture, Vector2.Transform(p - ax - ay, m), Vector2.Transform(p + ax - ay, m),
+            Vector2.Transform(p + ax + ay, m), Vector2.Transform(p - ax + ay, m), color);
     }
 
     private static void DrawQuad(Vector2 p, Vector2 size, float rotation, Raylib_cs.Color color, in Matrix3x2 m)
