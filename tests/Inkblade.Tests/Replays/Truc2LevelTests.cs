@@ -44,6 +44,6 @@ public sealed class Truc2LevelTests
             run.Step();
         }
         Assert.InRange(run.Position.X, faceX - 1.2f, faceX);
-        Assert.Equal(0, run.Log.ErrorCount);
+        Assert.True(run.Log.ErrorCount == 0, string.Join("; ", run.Log.Entries.Where(e => e.Level == Inkblade.Platform.Services.LogLevel.Error).Select(e => e.Message)));
     }
 }
