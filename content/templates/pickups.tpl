@@ -180,6 +180,27 @@ template HealthLump
     ParticleEffect
       Preset: health_aura
 
+# A soul (NinjaCollectible): it bursts into light at the ninja's touch and is gone a second later.
+# It is not a pickup of the ninja's pickup area (no pickup tag); it counts for nothing by itself.
+template SoulCollectible
+  layer: Pickup
+  CircleCollider
+    Radius: 0.4
+    IsTrigger: true
+  NinjaCollectible
+    SoulSprites: ref Picture
+    SoulParticles: ref Burst
+  object Picture
+    object Face
+      SpriteRenderer
+        Sprite: items/soul
+        SortingLayer: Pickups
+      LegacyAnimation
+        Clip: soul-float
+  object Burst
+    ParticleEffect
+      Preset: scroll_glow
+
 # ---- checkpoints --------------------------------------------------------------------------------
 
 # A checkpoint banner: the ninja who walks through it comes back here after a death. Its own

@@ -30,6 +30,8 @@ public sealed class PlayerKeyInput : Component
         if (ninja is null) return;
         // Keys drive what the on-screen buttons drive, and only while those are shown: a key must not
         // dash during the pause or steer during the fade-in, a death or a board.
+        // Stopped time (an advert card over the game) holds the keys as they are until it runs again.
+        if (Time.TimeScale <= 0f) return;
         var level = ninja.MainEventsLog_script;
         if (level is not null && !level.HasControl)
         {

@@ -31,7 +31,7 @@ public sealed class LevelList : Component
     public Vector2 spacing = new(250f, 230f);
     public Label? errorText;
     public AudioSource? click;
-    /// <summary>Where each level's scrolls are counted: "找到卷轴 n/3".</summary>
+    /// <summary>The scrolls stored for a level ({0}), under its title.</summary>
     public string scrollFormat = "卷轴 {0}/3";
     public string missingText = "敬请期待";
     /// <summary>The load error: {0} the level's key, {1} the first line of what went wrong.</summary>

@@ -167,6 +167,40 @@ public sealed class SandboxSceneTests
         Assert.True(s.Log.ErrorCount == 0, string.Join("\n", s.Log.Entries));
     }
 
+    [Fact]
+    public void Touches_of_the_frame_reach_the_widgets_and_not_the_world()
+    {
+        var engine = new Engine(new EngineOptions { Log = new MemoryLog() });
+        var canvas = engine.CreateObject("Canvas").AddComponent<Canvas>();
+        var obj = engine.CreateObject("Play", canvas.Transform);
+        obj.AddComponent<RectTransform>().SetTopLeft(100, 100, 200, 100);
+        var button = obj.AddComponent<Button>();
+        int clicks = 0;
+        button.Clicked += () => clicks++;
+        var input = InputState.Of(engine);
+        var frame = new InputFrame { ScreenSize = new Vector2(1280, 720) };
+        int worldTouches = 0;
+        void Step(float x, float y, bool down)
+        {
+            frame.MousePosition = new Vector2(x, y);
+            frame.MouseDown = down;
+            input.Apply(frame);
+            worldTouches += input.TouchCount;
+            engine.Frame(1f / 60f);
+        }
+        Step(0, 0, false);
+        Step(200, 150, true);
+        Step(210, 150, true);
+        Step(210, 150, false);
+        Assert.Equal(1, clicks);
+        Assert.Equal(0, worldTouches);
+        // A touch that begins beside the button is the world's, and clicks nothing.
+        Step(600, 500, true);
+        Step(600, 500, false);
+        Assert.Equal(1, clicks);
+        Assert.True(worldTouches > 0);
+    }
+
     private static (int Strikes, int Errors, long Frames, string Scene) Report(string file)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(file));
@@ -191,6 +225,14 @@ public sealed class SandboxSceneTests
         Assert.True(exit == 0, $"exit {exit}: {output}");
         var report = Report(tmp.File("r.json"));
         Assert.Equal(("Sandbox", 0, 90L, 1), (report.Scene, report.Errors, report.Frames, report.Strikes));
+        // The same recording headless ends the same way: drawing only reads the game.
+        var (hexit, houtput) = GameProcess.Run(new[]
+        {
+            "--scene", "Sandbox", "--content", GameProcess.ContentDir(), "--data-dir", tmp.File("hdata"), "--headless",
+            "--replay", tmp.File("press.rec"), "--report", tmp.File("h.json"),
+        }, window: false, TimeSpan.FromMinutes(1));
+        Assert.True(hexit == 0, houtput);
+        Assert.Equal(report, Report(tmp.File("h.json")));
 
         var (w, h, rgba) = PngReader.Read(shot);
         Assert.Equal((1280, 720), (w, h));
@@ -219,6 +261,7 @@ public sealed class SandboxSceneTests
         var content = tmp.File("content");
         Directory.CreateDirectory(Path.Combine(content, "scenes"));
         Directory.CreateDirectory(Path.Combine(content, "fonts"));
+        Directory.CreateDirectory(Path.Combine(content, "art"));
         foreach (var f in Directory.GetFiles(Path.Combine(GameProcess.ContentDir(), "fonts")))
             File.Copy(f, Path.Combine(content, "fonts", Path.GetFileName(f)));
         File.WriteAllText(Path.Combine(content, "project.txt"), "scenes: [Menu, Broken]\nfirst: Broken\nmenu: Menu\n");
@@ -257,10 +300,11 @@ public sealed class SandboxSceneTests
             "--report", tmp.File("r.json"), "--screenshot", shot,
         }, window: true, TimeSpan.FromMinutes(2));
         _out.WriteLine(output);
-        // It ran its thirty frames in the menu; the exit code still says an error was logged.
+        // It ran its thirty frames in the menu; the report and the exit code still say an error was
+        // logged (the code is the game's 1, or xvfb-run's own when it trips over its cleanup).
         var report = Report(tmp.File("r.json"));
-        Assert.Equal(("Menu", 30L), (report.Scene, report.Frames));
-        Assert.Equal(1, exit);
+        Assert.Equal(("Menu", 30L, 1), (report.Scene, report.Frames, report.Errors));
+        Assert.NotEqual(0, exit);
         Assert.Contains(BrokenError, output);
 
         // The error strip over the top of the menu: dark red, with light text on it.

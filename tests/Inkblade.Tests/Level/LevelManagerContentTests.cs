@@ -121,6 +121,12 @@ public sealed class LevelManagerContentTests
         var run = Truc1();
         var level = Level(run);
         run.Seconds(2.2f);
+        // Time stopped by something else than the pause (an advert card): the keys wait too.
+        run.Engine.Time.TimeScale = 0f;
+        run.Frame.Tap(GameAction.Dash);
+        run.Step();
+        Assert.False(run.Script.dashing);
+        run.Engine.Time.TimeScale = 1f;
         run.Frame.MousePosition = Centre(run, "LevelManager/Controls/Skills/Dash");
         run.Frame.MouseDown = true;
         run.Step();

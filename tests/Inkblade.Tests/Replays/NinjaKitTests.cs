@@ -184,6 +184,32 @@ public sealed class NinjaKitTests
         return n;
     }
 
+    [Fact]
+    public void Diamonds_dropped_by_kills_hop_up_land_on_the_ground_and_are_picked_up_on_the_way()
+    {
+        var run = AtTheStart();
+        var ninja = run.Script;
+        var at = new System.Numerics.Vector3(run.Position.X + 4f, 1f, 0f);
+        int before = run.Level.dM;
+        for (int i = 0; i < 12; i++) ninja.NinjaKilledEnemy(at);
+        var drops = new List<GameObject>();
+        run.Engine.FindAllWithTag("DM", drops);
+        drops.RemoveAll(d => d.Transform.Parent is not null); // the level's own diamonds sit in a group
+        Assert.NotEmpty(drops);
+        float top = 0f;
+        for (int i = 0; i < 120; i++)
+        {
+            run.Step();
+            foreach (var d in drops) top = MathF.Max(top, d.Transform.Position.Y);
+        }
+        Assert.InRange(top, 1.5f, 4f); // the kill's push throws them up a little
+        Assert.All(drops, d => Assert.InRange(d.Transform.Position.Y, 0f, 0.6f)); // lying on the ground, not fallen through
+        ninja.Button_Right_press();
+        Seconds(run, 1.2f);
+        Assert.All(drops, d => Assert.True(d.IsDestroyed));
+        Assert.True(run.Level.dM >= before + drops.Count);
+    }
+
     private static int Ragdolls(LevelRun run)
     {
         int n = 0;

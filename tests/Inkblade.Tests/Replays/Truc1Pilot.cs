@@ -69,13 +69,13 @@ internal sealed class Truc1Pilot
         else if (x > 37.6f && x < 39f && s.IsGrounded) Jump();                     // the first step
         else if (x > 58.4f && x < 59.5f && s.IsGrounded) Jump();              // the first pit
         else if (x > 76.2f && x < 77.5f && s.IsGrounded) { Jump(); _secondPending = true; } // the high step
-        else if (x > 100f && x < 108f && p.Y < 7.6f)
+        else if (x > 100f && x < 108f && p.Y < 7.1f)
         {
             // The chimney between the hanging pillar and the tall wall: wall jumps up to the top.
             if (s.IsGrounded && x > 103.2f) { Jump(); _phase = 1; }
             // A gripping ninja faces away from his wall: hold that way and jump to cross to the other wall.
             if (s.WallTouch && !s.IsGrounded) { right = s.PlayerLooksRight; left = !right; Jump(16); }
-            else if (_phase == 1 && !s.IsGrounded) { right = p.Y > 6.4f || s.PlayerLooksRight; left = !right; }
+            else if (_phase == 1 && !s.IsGrounded) { right = p.Y > 5.9f || s.PlayerLooksRight; left = !right; }
         }
         else if (x > 127f && x < 150f)
         {

@@ -99,7 +99,8 @@ public sealed class Truc3ReplayTests
         Assert.True(root.GetProperty("finished").GetBoolean());
         Assert.Equal(0, root.GetProperty("finishKind").GetInt32());
         Assert.Equal(0, root.GetProperty("deaths").GetInt32());
-        Assert.Equal(expected.X, root.GetProperty("player").GetProperty("x").GetDouble(), 2);
+        // The report rounds to thousandths: a tolerance, not a count of decimals, which splits at a rounding edge.
+        Assert.Equal(expected.X, root.GetProperty("player").GetProperty("x").GetDouble(), 0.005);
     }
 
     private static readonly string[] Kinds =
