@@ -11,7 +11,6 @@ namespace Inkblade.Tests.Replays;
 /// </summary>
 public sealed class Truc2LevelTests
 {
-    private readonly System.Text.StringBuilder _trace = new();
     [Theory]
     [InlineData("Board1", 40f, 44.4f)]   // the throw lesson: planks under the low roof
     [InlineData("Gate", 108f, 113.6f)]   // the palisade the gong lifts
@@ -26,7 +25,9 @@ public sealed class Truc2LevelTests
         var body = run.Script.Body;
         body.Position = new Vector2(startX, 0.76f);
         body.Velocity = Vector2.Zero;
-        float furthest = float.MinValue;
+        // Run at it, jumping and double-jumping, for six seconds: wall jumps up any upright face
+        // near it would take him over.
+        float furthest = run.Position.X;
         for (int i = 0; i < 60 * 6; i++)
         {
             run.Frame.SetHeld(GameAction.MoveRight, true);
@@ -34,10 +35,15 @@ public sealed class Truc2LevelTests
             if (beat == 0 || beat == 14) run.Frame.Tap(GameAction.Jump);
             run.Step();
             furthest = MathF.Max(furthest, run.Position.X);
-            if (i % 10 == 0) _trace.Append($"{i} {run.Position.X:F2},{run.Position.Y:F2} d={run.Script.dashing} ");
         }
-        Assert.True(furthest < faceX, _trace + $"the ninja got to x {furthest}, past {obstacle}'s face at {faceX}");
-        Assert.True(furthest > faceX - 1.5f, $"the ninja never reached {obstacle}: he got only to x {furthest}");
-        Assert.Equal(0, run.Log.ErrorCount);
+        Assert.True(furthest < faceX, $"the ninja got to x {furthest}, past {obstacle}'s face at {faceX}");
+        // And the way up to it is open: walking on, he comes to its face.
+        for (int i = 0; i < 60 * 3; i++)
+        {
+            run.Frame.SetHeld(GameAction.MoveRight, true);
+            run.Step();
+        }
+        Assert.InRange(run.Position.X, faceX - 1.2f, faceX);
+        Assert.True(run.Log.ErrorCount == 0, string.Join("; ", run.Log.Entries.Where(e => e.Level == Inkblade.Platform.Services.LogLevel.Error).Select(e => e.Message)));
     }
 }

@@ -106,20 +106,19 @@ internal sealed class Truc2Pilot
             else right = rx > 93.5f && _raftLast < rx;
             _raftLast = rx;
         }
-        else if (x > 96f && x < 105f && !Broken("Obstacles/PerchCage"))
+        else if (x > 96f && x < 106.5f && !Broken("Obstacles/PerchCage"))
         {
-            // The perch above the bank: stop under its left end, jump twice onto it, throw at the cage.
-            if (_phase < 1)
-            {
-                right = x < 96.9f;
-                left = x > 97.4f;
-                if (s.IsGrounded && x > 96.8f && x < 97.5f && MathF.Abs(v.X) < 0.5f) { _phase = 1; Jump(); _secondPending = true; _secondBelow = 2f; }
-            }
+            // The perch above the bank: a running double jump onto it, the second jump early in the
+            // rise; then throw at the cage from it.
+            if (_phase < 1 && s.IsGrounded && x > 96.3f && x < 97.6f) { _phase = 1; Jump(6); _secondPending = true; _secondBelow = -100f; }
+            else if (_phase == 1 && _secondPending && !s.IsGrounded && p.Y > 2.4f && v.Y > 0f) { Jump(); _secondPending = false; }
+            else if (_phase == 1 && s.IsGrounded && p.Y < 1f && _jumpCooldown == 0) _phase = 0;
             else if (p.Y > 4.6f && s.IsGrounded)
             {
-                right = x < 100.4f;
-                left = x > 101.2f;
-                if (!left) Throw();
+                // Landing against the cage's bumper turns him away from it, as on a wall: press right
+                // afresh to face it.
+                right = x < 101.9f || (!s.PlayerLooksRight && (_run.Frames & 1) == 0);
+                if (s.PlayerLooksRight) Throw();
             }
         }
         else if (x > 108.5f && x < 113.2f && !Broken("Obstacles/Gong"))
@@ -169,9 +168,9 @@ internal sealed class Truc2Pilot
             }
             else if (p.Y > 5.6f && s.IsGrounded)
             {
-                right = x < 215.8f;
-                left = x > 216.6f;
-                if (!left) Throw();
+                // Face the cage and throw; its bumper keeps his hand outside it however near he stands.
+                right = x < 215.8f || (!s.PlayerLooksRight && (_run.Frames & 1) == 0);
+                if (s.PlayerLooksRight) Throw();
             }
         }
         else if (x > 233f && x < 251f)

@@ -1,9 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text.Json;
+using Inkblade.Desktop;
+using Inkblade.Desktop.Cli;
 using Inkblade.Game.Enemies;
 using Inkblade.Game.Level;
 using Inkblade.Game.Traps;
 using Inkblade.Platform.Input;
+using Inkblade.Tests.Storage;
 using Xunit;
 
 namespace Inkblade.Tests.Replays;
@@ -72,6 +76,43 @@ public sealed class Truc2ReplayTests
         var again = Replay(rec);
         Assert.Equal(run.Position, again.Position);
         Assert.Equal(level.coin, again.Engine.Prefs.GetInt("Coin", -1));
+    }
+
+    [Fact]
+    public void The_headless_runner_replays_the_recording_to_the_same_saved_result()
+    {
+        string rec = Path.Combine(Folder, "truc2-run.rec");
+        string end = Path.Combine(Folder, "truc2-run.end");
+        if (!File.Exists(rec)) Record(rec, end);
+        using var tmp = new TempDirectory();
+        string report = tmp.File("report.json");
+        var (options, error) = Options.Parse(new[]
+        {
+            "--headless", "--scene", "Truc2", "--replay", rec, "--report", report,
+            "--content", LevelRun.ContentDir, "--data-dir", tmp.File("data"),
+        });
+        Assert.Null(error);
+        Assert.Equal(0, GameRunner.Run(options!));
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var root = doc.RootElement;
+        Assert.Equal(0, root.GetProperty("errors").GetInt32());
+        Assert.True(root.GetProperty("finished").GetBoolean());
+        Assert.Equal(MainEventsLog.FinishOrdinary, root.GetProperty("finishKind").GetInt32());
+        Assert.Equal(3, root.GetProperty("scrolls").GetInt32());
+        Assert.Equal(0, root.GetProperty("deaths").GetInt32());
+        // The same purse as the in-process replay, and the store on disk agrees with it.
+        var inProcess = Replay(rec);
+        Assert.Equal(inProcess.Level.coin, root.GetProperty("coins").GetInt32());
+        Assert.Equal(inProcess.Level.dM, root.GetProperty("diamonds").GetInt32());
+        // The report rounds to thousandths.
+        Assert.InRange(Math.Abs(ReadEnd(end).X - root.GetProperty("player").GetProperty("x").GetDouble()), 0, 0.002);
+        var saved = File.ReadAllText(Path.Combine(tmp.File("data"), "prefs.json"));
+        using var prefs = JsonDocument.Parse(saved);
+        var values = prefs.RootElement.GetProperty("values");
+        Assert.Equal(3, values.GetProperty("Truc2Scroll").GetProperty("v").GetInt32());
+        Assert.Equal(inProcess.Level.coin, values.GetProperty("Coin").GetProperty("v").GetInt32());
+        Assert.Equal(1, values.GetProperty("Select").GetProperty("v").GetInt32());
     }
 
     [Fact]
