@@ -17,8 +17,17 @@ public static class PhysicsBench
 
     public static void Run(List<(string, double, string)> figures)
     {
-        double engineUs = EngineStepUs();
-        double bareUs = BareStepUs();
+        var engineStep = EngineScene();
+        var bareStep = BareScene();
+        for (int i = 0; i < 300; i++) { engineStep(); bareStep(); } // settle both piles
+        // Rounds of the two alternate, so that a busy moment of the machine falls on both alike;
+        // each keeps its best round.
+        double engineUs = double.MaxValue, bareUs = double.MaxValue;
+        for (int round = 0; round < 9; round++)
+        {
+            engineUs = Math.Min(engineUs, Round(engineStep));
+            bareUs = Math.Min(bareUs, Round(bareStep));
+        }
         figures.Add(("physics_step_us", engineUs, "us"));
         figures.Add(("physics_bare_step_us", bareUs, "us"));
         figures.Add(("physics_step_ratio", engineUs / bareUs, "x"));
@@ -26,7 +35,7 @@ public static class PhysicsBench
 
     private static Vector2 Spot(int i) => new((i % 30) * 1.3f - 19f, 1f + (i / 30) * 1.05f);
 
-    private static double EngineStepUs()
+    private static Action EngineScene()
     {
         var engine = new Engine(new EngineOptions { Seed = 7 });
         var ground = engine.CreateObject("Ground");
@@ -40,10 +49,10 @@ public static class PhysicsBench
             rb.SleepMode = SleepMode.NeverSleep;
             o.AddComponent<Toucher>();
         }
-        return Measure(() => engine.Frame(Step));
+        return () => engine.Frame(Step);
     }
 
-    private static double BareStepUs()
+    private static Action BareScene()
     {
         var world = new AWorld(new AVec(0f, -9.81f));
         var ground = world.CreateBody(AVec.Zero, 0f, ABodyType.Static);
@@ -56,22 +65,15 @@ public static class PhysicsBench
             var f = b.CreateFixture(new PolygonShape(nkast.Aether.Physics2D.Common.PolygonTools.CreateRectangle(0.5f, 0.5f), 1f));
             f.Friction = 0.4f;
         }
-        return Measure(() => world.Step(Step));
+        return () => world.Step(Step);
     }
 
-    /// <summary>Settles the pile, then takes the best of several rounds so a stray pause does not count.</summary>
-    private static double Measure(Action step)
+    private static double Round(Action step)
     {
-        for (int i = 0; i < 300; i++) step();
-        double best = double.MaxValue;
-        for (int round = 0; round < 5; round++)
-        {
-            var sw = Stopwatch.StartNew();
-            for (int i = 0; i < 200; i++) step();
-            sw.Stop();
-            best = Math.Min(best, sw.Elapsed.TotalMicroseconds / 200);
-        }
-        return best;
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < 200; i++) step();
+        sw.Stop();
+        return sw.Elapsed.TotalMicroseconds / 200;
     }
 
     /// <summary>A typical game component: reads its body every step and counts its contacts.</summary>
