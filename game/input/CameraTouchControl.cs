@@ -17,9 +17,27 @@ public sealed class CameraTouchControl : Component
     public int IncludeThisLayer = 1 << 5;
     public GameObject? lastGo;
 
-    // One copy for the program: the buttons read where their touches landed.
-    public static Vector3[] inputHitPos = new Vector3[MaxTouches];
-    public static Vector3[] DragPos = new Vector3[MaxTouches];
+    /// <summary>
+    /// Where each touch's rays last met a button, shared by every dispatcher of one game (the
+    /// buttons read it). One copy per engine rather than per program: two games in one process (the
+    /// tests, the benchmarks) must not steer each other's buttons.
+    /// </summary>
+    public sealed class TouchHits
+    {
+        public Vector3[] inputHitPos = new Vector3[MaxTouches];
+        public Vector3[] DragPos = new Vector3[MaxTouches];
+
+        public static TouchHits Of(Engine engine)
+        {
+            var hits = engine.GetService<TouchHits>();
+            if (hits is null) engine.SetService(hits = new TouchHits());
+            return hits;
+        }
+    }
+
+    private TouchHits _hits = null!;
+    public Vector3[] inputHitPos => _hits.inputHitPos;
+    public Vector3[] DragPos => _hits.DragPos;
 
     private Camera2D? _camera;
     private InputState _input = null!;
@@ -28,12 +46,13 @@ public sealed class CameraTouchControl : Component
     {
         _camera = GetComponent<Camera2D>();
         _input = InputState.Of(Engine);
+        _hits = TouchHits.Of(Engine);
     }
 
     protected override void Start()
     {
-        inputHitPos = new Vector3[MaxTouches];
-        DragPos = new Vector3[MaxTouches];
+        _hits.inputHitPos = new Vector3[MaxTouches];
+        _hits.DragPos = new Vector3[MaxTouches];
     }
 
     protected override void Update()

@@ -11,6 +11,10 @@ public abstract class TouchButton : Component
     public Color ColorON = new(1f, 1f, 1f, 1f);
     public Color ColorOFF = new(1f, 1f, 1f, 0.55f);
 
+    /// <summary>Where this game's touches last met the buttons.</summary>
+    protected CameraTouchControl.TouchHits Hits => _hits ??= CameraTouchControl.TouchHits.Of(Engine);
+    private CameraTouchControl.TouchHits? _hits;
+
     protected void Tint(SpriteRenderer? sprite, bool on)
     {
         if (sprite is not null) sprite.Color = on ? ColorON : ColorOFF;
@@ -40,7 +44,7 @@ public sealed class Touch_BTN_Arrows : TouchButton
         if ((uint)id >= CameraTouchControl.MaxTouches) return;
         StoredTouchID = id;
         IsPressed = true;
-        if (CameraTouchControl.inputHitPos[id].X < Transform.Position.X)
+        if (Hits.inputHitPos[id].X < Transform.Position.X)
         {
             Tint(ButtonRight_EnableSprite, true);
             LeftSide = true;
@@ -56,7 +60,7 @@ public sealed class Touch_BTN_Arrows : TouchButton
 
     public void OnRelease_IE(int id)
     {
-        if (CameraTouchControl.inputHitPos[StoredTouchID].X < Transform.Position.X)
+        if (Hits.inputHitPos[StoredTouchID].X < Transform.Position.X)
         {
             LeftSide = false;
             NinjaMovScript?.Button_Left_release();
@@ -74,7 +78,7 @@ public sealed class Touch_BTN_Arrows : TouchButton
     protected override void Update()
     {
         if (!IsPressed) return;
-        float x = CameraTouchControl.DragPos[StoredTouchID].X;
+        float x = Hits.DragPos[StoredTouchID].X;
         float mid = Transform.Position.X;
         if (RightSide && x < mid)
         {

@@ -142,6 +142,28 @@ public sealed class TouchAndKeysTests
     }
 
     [Fact]
+    public void Two_games_in_one_process_do_not_steer_each_others_arrows()
+    {
+        // The hit points are shared by the dispatchers of one game; a finger in a second game (another
+        // test running alongside, a benchmark) on the other half must not slide this one's arrows over.
+        var a = new Pad();
+        var b = new Pad();
+        void Touch(Pad pad, float x, TouchPhase phase)
+        {
+            var frame = new InputFrame();
+            frame.Touches.Add(new Touch(0, Pad.Screen(x, -103f), phase));
+            pad.Input.Apply(frame);
+            pad.Rig.Engine.Frame(NinjaRig.Step);
+        }
+        Touch(a, 93f, TouchPhase.Began);        // left half
+        Touch(b, 95f, TouchPhase.Began);        // right half, in the other game
+        Touch(a, 93f, TouchPhase.Stationary);   // a still finger sends no new ray
+        Assert.True(a.Rig.Script.Btn_Left_bool);
+        Assert.False(a.Rig.Script.Btn_Right_bool);
+        Assert.True(b.Rig.Script.Btn_Right_bool);
+    }
+
+    [Fact]
     public void Releasing_one_of_two_held_direction_keys_keeps_running_toward_the_other()
     {
         var rig = new NinjaRig(new Vector2(0f, 1f), e => NinjaRig.Block(e, "Floor", new Vector2(0f, -0.5f), new Vector2(60f, 1f)));
