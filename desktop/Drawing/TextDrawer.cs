@@ -105,7 +105,11 @@ internal sealed unsafe class TextDrawer : IDisposable
         for (int i = 0; i < _font.GlyphCount; i++)
         {
             var g = _font.Glyphs[i];
-            _advance[g.Value] = g.AdvanceX != 0 ? g.AdvanceX : _font.Recs[i].Width;
+            float advance = g.AdvanceX != 0 ? g.AdvanceX : _font.Recs[i].Width;
+            // The ideographic space has no ink, and the subset font gives it no width either: it
+            // spaces like one Chinese character.
+            if (advance <= 0 && g.Value == 0x3000) advance = _font.BaseSize;
+            _advance[g.Value] = advance;
         }
     }
 
