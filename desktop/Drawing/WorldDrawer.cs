@@ -156,6 +156,7 @@ internal sealed class WorldDrawer
         if (def.Additive) Raylib_cs.Raylib.EndBlendMode();
     }
 
+    /// <summary>0 for a plain quad in the colour; a texture id to draw that picture over it.</summary>
     private static void DrawTexturedQuad(uint texture, Vector2 p, Vector2 size, float rotation, Raylib_cs.Color color, in Matrix3x2 m)
     {
         var h = size * 0.5f;
@@ -166,23 +167,14 @@ internal sealed class WorldDrawer
             ax = new Vector2(h.X * cs, h.X * sn);
             ay = new Vector2(-h.Y * sn, h.Y * cs);
         }
-        Gpu.TexturedQuad(texture, Vector2.Transform(p - ax - ay, m), Vector2.Transform(p + ax - ay, m),
-            Vector2.Transform(p + ax + ay, m), Vector2.Transform(p - ax + ay, m), color);
+        Vector2 a = Vector2.Transform(p - ax - ay, m), b = Vector2.Transform(p + ax - ay, m);
+        Vector2 c = Vector2.Transform(p + ax + ay, m), d = Vector2.Transform(p - ax + ay, m);
+        if (texture == 0) Gpu.Quad(a, b, c, d, color);
+        else Gpu.TexturedQuad(texture, a, b, c, d, color);
     }
 
-    private static void DrawQuad(Vector2 p, Vector2 size, float rotation, Raylib_cs.Color color, in Matrix3x2 m)
-    {
-        var h = size * 0.5f;
-        Vector2 ax = new(h.X, 0), ay = new(0, h.Y);
-        if (rotation != 0)
-        {
-            float r = rotation * MathF.PI / 180f, cs = MathF.Cos(r), sn = MathF.Sin(r);
-            ax = new Vector2(h.X * cs, h.X * sn);
-            ay = new Vector2(-h.Y * sn, h.Y * cs);
-        }
-        Gpu.Quad(Vector2.Transform(p - ax - ay, m), Vector2.Transform(p + ax - ay, m),
-            Vector2.Transform(p + ax + ay, m), Vector2.Transform(p - ax + ay, m), color);
-    }
+    private static void DrawQuad(Vector2 p, Vector2 size, float rotation, Raylib_cs.Color color, in Matrix3x2 m) =>
+        DrawTexturedQuad(0, p, size, rotation, color, m);
 
     private bool TryAsset(ArtLibrary? art, string name, Renderer r, out ArtAsset asset)
     {
