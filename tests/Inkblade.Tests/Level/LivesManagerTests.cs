@@ -164,7 +164,7 @@ public sealed class LivesManagerTests
         Assert.Equal(5, rig.Manager.currentLives);
     }
 
-    [Fact(Skip = "the font subset has no U+221E (∞) yet: it goes into content/fonts with the next cut of the subset")]
+    [Fact]
     public void The_lives_texts_are_in_the_font()
     {
         var font = Inkblade.Tests.Ads.DesktopBridgeTests.FontFile();
