@@ -24,6 +24,7 @@ template Coin
         SortingLayer: Pickups
       LegacyAnimation
         Clip: coin-spin
+        RandomPhase: true
   object Glint
     ParticleEffect
       Preset: gold_glint
@@ -44,6 +45,7 @@ template BigCoin
         SortingLayer: Pickups
       LegacyAnimation
         Clip: coin-big-spin
+        RandomPhase: true
   object Glint
     ParticleEffect
       Preset: gold_glint
@@ -59,6 +61,7 @@ template Diamond
   object Bob
     LegacyAnimation
       Clip: pickup-bob
+      RandomPhase: true
     object Picture
       scale: 1.5
       object Face
@@ -67,6 +70,7 @@ template Diamond
           SortingLayer: Pickups
         LegacyAnimation
           Clip: pickup-twinkle
+          RandomPhase: true
   object Glint
     ParticleEffect
       Preset: gem_glint
@@ -95,6 +99,7 @@ template Scroll
   object Bob
     LegacyAnimation
       Clip: pickup-bob
+      RandomPhase: true
     object Picture
       scale: 2
       object Face
@@ -103,6 +108,7 @@ template Scroll
           SortingLayer: Pickups
         LegacyAnimation
           Clip: pickup-twinkle
+          RandomPhase: true
   object Aura
     ParticleEffect
       Preset: scroll_aura
@@ -117,6 +123,7 @@ template ShieldPickup
   object Bob
     LegacyAnimation
       Clip: pickup-bob
+      RandomPhase: true
     object Picture
       scale: 1.5
       object Face
@@ -125,6 +132,7 @@ template ShieldPickup
           SortingLayer: Pickups
         LegacyAnimation
           Clip: pickup-twinkle
+          RandomPhase: true
   object Aura
     ParticleEffect
       Preset: shield_aura
@@ -139,6 +147,7 @@ template HealthPickup
   object Bob
     LegacyAnimation
       Clip: pickup-bob
+      RandomPhase: true
     object Picture
       scale: 1.3
       object Face
@@ -147,6 +156,7 @@ template HealthPickup
           SortingLayer: Pickups
         LegacyAnimation
           Clip: soul-float
+          RandomPhase: true
   object Aura
     ParticleEffect
       Preset: health_aura
@@ -197,6 +207,7 @@ template SoulCollectible
         SortingLayer: Pickups
       LegacyAnimation
         Clip: soul-float
+        RandomPhase: true
   object Burst
     ParticleEffect
       Preset: scroll_glow

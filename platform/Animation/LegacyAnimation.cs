@@ -23,6 +23,11 @@ public sealed class LegacyAnimation : Component
     /// <summary>Whether clips loop as their data says, or always, or never.</summary>
     public LoopMode Loop = LoopMode.FromClip;
     public float Speed = 1f;
+    /// <summary>
+    /// A looping clip starts at a random point of its loop, so a row of coins does not spin in step.
+    /// Drawn from the engine's <see cref="Engine.LooksRandom"/>: the same seed gives the same phases.
+    /// </summary>
+    public bool RandomPhase;
 
     private ClipPlayback _playback = new();
     private Dictionary<string, ClipBinding>? _bindings;
@@ -56,6 +61,8 @@ public sealed class LegacyAnimation : Component
         _current = binding.Clip.Name;
         _playback.Enter(binding, Loop switch { LoopMode.Loop => true, LoopMode.Once => false, _ => binding.Clip.Loop });
         _playing = true;
+        // Skipped, not played: the events the skipped part of the loop holds do not fire at the start.
+        if (RandomPhase && _playback.Loop && binding.Clip.Length > 0f) _playback.Skip(Engine.LooksRandom.Value * binding.Clip.Length);
         _playback.Advance(0f, GameObject);
         if (_playback.Binding == binding) binding.Sample(_playback.LocalTime);
         return true;

@@ -34,6 +34,7 @@ public sealed class Engine
         Prefs = options.Prefs;
         Clock = options.Clock;
         Random = new GameRandom(options.Seed);
+        LooksRandom = new GameRandom(options.Seed, LooksStream);
         Time = new GameTime();
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);
@@ -46,6 +47,16 @@ public sealed class Engine
     public IPreferences Prefs { get; }
     public IClock Clock { get; }
     public GameRandom Random { get; }
+
+    // Any stream selector but the default one gives a sequence unrelated to Random's.
+    private const ulong LooksStream = 0x4C4F4F4B53UL;
+
+    /// <summary>
+    /// A second stream from the same seed for what only shows (the start phase of a prop's looping
+    /// clip): a level with one coin more draws more from it, and the gameplay rolls of
+    /// <see cref="Random"/>, which a replay depends on, stay where they were.
+    /// </summary>
+    public GameRandom LooksRandom { get; }
     public GameTime Time { get; }
     public Scheduler Scheduler { get; }
     public CoroutineRunner Coroutines { get; }
