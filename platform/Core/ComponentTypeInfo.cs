@@ -16,7 +16,9 @@ internal sealed class ComponentTypeInfo
 
     public readonly Type Type;
     public readonly bool HasUpdate, HasFixedUpdate, HasLateUpdate, HasStart, HasCollision, HasTrigger;
-    private readonly Dictionary<string, MessageHandler?> _handlers = new(StringComparer.Ordinal);
+    // Type facts are shared by every engine of the process, and engines may run on several threads
+    // (the tests run them in parallel): the handler tables take concurrent writers.
+    private readonly ConcurrentDictionary<string, MessageHandler?> _handlers = new(StringComparer.Ordinal);
 
     private ComponentTypeInfo(Type type)
     {
@@ -45,9 +47,7 @@ internal sealed class ComponentTypeInfo
     public MessageHandler? Handler(string name)
     {
         if (_handlers.TryGetValue(name, out var h)) return h;
-        h = MessageHandler.Build(Type, name);
-        _handlers[name] = h;
-        return h;
+        return _handlers.GetOrAdd(name, static (n, type) => MessageHandler.Build(type, n), Type);
     }
 }
 
@@ -60,7 +60,7 @@ internal sealed class MessageHandler
     public readonly Action<Component>? NoArgument;
     private readonly MethodInfo _method;
     private Delegate? _lastTyped;
-    private Dictionary<Type, Delegate?>? _typed;
+    private readonly ConcurrentDictionary<Type, Delegate?> _typed = new();
 
     private MessageHandler(string name, MethodInfo method)
     {
@@ -121,7 +121,6 @@ internal sealed class MessageHandler
 
     private Delegate? TypedFor(Type argType)
     {
-        _typed ??= new Dictionary<Type, Delegate?>();
         if (_typed.TryGetValue(argType, out var d)) return d;
         d = null;
         if (ParameterType!.IsAssignableFrom(argType))
@@ -132,7 +131,6 @@ internal sealed class MessageHandler
             var call = Expression.Call(Expression.Convert(c, _method.DeclaringType!), _method, arg);
             d = Expression.Lambda(typeof(Action<,>).MakeGenericType(typeof(Component), argType), call, c, a).Compile();
         }
-        _typed[argType] = d;
-        return d;
+        return _typed.GetOrAdd(argType, d);
     }
 }
