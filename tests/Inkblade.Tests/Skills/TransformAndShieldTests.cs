@@ -94,6 +94,48 @@ public sealed class TransformAndShieldTests
         Assert.True(rig.Position.Y > y + 0.02f);
     }
 
+    /// <summary>A ninja hanging in the air with no gravity, touching nothing, so every force shows in his velocity.</summary>
+    private static SkillRig Floating()
+    {
+        var rig = new SkillRig(new Vector2(0f, 3f));
+        rig.Body.GravityScale = 0f;
+        rig.Ninja.gravityScalef = 0f;
+        rig.Ninja.forceUp = 600f;
+        rig.Frames(2);
+        rig.Body.Velocity = Vector2.Zero;
+        return rig;
+    }
+
+    [Fact]
+    public void A_transformation_started_in_the_air_neither_lifts_nor_pushes()
+    {
+        var rig = Floating();
+        Assert.False(rig.Ninja.IsGrounded || rig.Ninja.WallTouch);
+        rig.Ninja.Button_Trans_press();
+        rig.Frames(2);
+        AssertForm(rig, transformed: true);
+        Assert.InRange(rig.Body.Velocity.Length(), 0f, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void Ending_a_transformation_lifts_the_ninja_unless_he_is_held_or_checking(bool held, bool checking, bool lifted)
+    {
+        var rig = Floating();
+        rig.Ninja.Button_Trans_press();
+        rig.Frames(1);
+        rig.Body.Velocity = Vector2.Zero;
+        rig.Ninja.Freezz = held;
+        rig.Ninja.Checking = checking;
+        rig.Ninja.Button_Trans_press();
+        rig.Frames(1);
+        AssertForm(rig, transformed: false);
+        if (lifted) Assert.True(rig.Body.Velocity.Y > 0.1f, $"rose at {rig.Body.Velocity.Y}");
+        else Assert.InRange(rig.Body.Velocity.Y, -0.01f, 0.01f);
+    }
+
     [Theory]
     [InlineData("bienhinh_bingo", "transform/bienhinh_bingo")]
     [InlineData(null, "transform/" + SaveKeys.DefaultSkin)]
