@@ -279,6 +279,38 @@ public sealed class LevelManagerContentTests
     }
 
     [Fact]
+    public void Restarting_from_the_pause_board_starts_the_attempt_over_and_drops_the_unsaved_pickups()
+    {
+        var run = Truc1(p => { p.SetInt(SaveKeys.Coin, 500); p.SetInt(SaveKeys.DM, 7); });
+        run.Seconds(2.2f);
+        var first = Level(run);
+        first.AnScroll();
+        first.AnScroll();
+        first.AnTien(1, run.Ninja);
+        first.Life = 1;
+        Assert.Equal("x 2", Text(run, "LevelManager/Hud/Strip/Scrolls/Value"));
+        Assert.True(first.coin > 500);
+
+        run.Click("LevelManager/Hud/Pause");
+        run.Click("LevelManager/Boards/Pause/Board/Restart");
+        run.Step();
+        Assert.Equal("Truc1", run.Engine.Scenes.ActiveScene);
+        Assert.Equal(1f, run.Engine.Time.TimeScale);
+        var again = Level(run);
+        Assert.NotSame(first, again);
+        run.Step();
+        // Coins picked up since the last write-back are gone; the attempt's scrolls and lives start over.
+        Assert.Equal(500, again.coin);
+        Assert.Equal("500", Text(run, "LevelManager/Hud/Strip/Coins/Value"));
+        Assert.Equal("7", Text(run, "LevelManager/Hud/Strip/Diamonds/Value"));
+        Assert.Equal("x 0", Text(run, "LevelManager/Hud/Strip/Scrolls/Value"));
+        Assert.Equal("x  3", Text(run, "LevelManager/Hud/Strip/Lives/Value"));
+        Assert.Equal(500, run.Prefs.GetInt(SaveKeys.Coin));
+        Assert.False(run.Engine.Find("LevelManager/Boards/Pause") is not null, "the pause board is closed in the new attempt");
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
+    [Fact]
     public void The_level_list_shows_every_listed_level_and_a_card_loads_its_level()
     {
         var run = new LevelRun("Select");
