@@ -219,6 +219,55 @@ public sealed class LevelManagerContentTests
         Assert.Equal(0, run.Log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData("Pay", 3500, 500)]
+    [InlineData("Video", 120, 120)]
+    public void Three_deaths_open_the_revive_offer_and_a_revive_brings_the_ninja_back_at_his_checkpoint(string button, int saved, int left)
+    {
+        var run = Truc1(p => p.SetInt(SaveKeys.Coin, saved));
+        var bridge = Inkblade.Desktop.Ads.DesktopPublisherBridge.Install(run.Engine);
+        var level = Level(run);
+        run.Seconds(2.2f);
+        var checkpoint = run.Script.ActiveCheckpoint;
+        for (int death = 1; death <= 3; death++)
+        {
+            run.Script.NinjaDies();
+            run.Seconds(death < 3 ? 5f : 2f);
+        }
+        Assert.Equal(0, level.Life);
+        Assert.True(level.HoiSinhCanvas!.ActiveSelf);
+        Assert.True(run.Script.isDieing);
+        Assert.Equal(3, run.Prefs.GetInt(SaveKeys.Chet));
+        level.coin = saved; // whatever the run-in picked up is not what this test counts
+
+        run.Click("LevelManager/Boards/Revive/Board/" + button);
+        if (button == "Video")
+        {
+            // Nothing is granted while the sponsor card runs; closing it at its end pays.
+            var card = bridge.Open!;
+            Assert.True(level.HoiSinhCanvas.ActiveSelf);
+            for (int i = 0; i < 60 * 6 && !card.CloseButton.GameObject.ActiveSelf; i++) run.Step();
+            Assert.Equal(0, level.hoisinhchua);
+            card.CloseButton.PerformClick();
+        }
+        run.Step();
+        Assert.Equal(1, level.hoisinhchua);
+        Assert.False(level.HoiSinhCanvas.ActiveSelf);
+        Assert.False(level.GameOverCamvas!.ActiveSelf);
+        Assert.Equal(3, level.Life);
+        Assert.Equal("x  3", Text(run, "LevelManager/Hud/Strip/Lives/Value"));
+        Assert.Equal(left, level.coin);
+        if (button == "Pay") Assert.Equal(left, run.Prefs.GetInt(SaveKeys.Coin));
+
+        run.Seconds(0.5f);
+        Assert.False(run.Script.isDieing);
+        Assert.InRange(System.Numerics.Vector2.Distance(run.Position, new System.Numerics.Vector2(checkpoint.X, checkpoint.Y)), 0f, 1f);
+        Assert.True(run.Script.BVed, "a revived ninja comes back shielded");
+        run.Seconds(1.6f);
+        Assert.True(level.HasControl);
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
     [Fact]
     public void Without_a_mouse_confirm_and_back_go_through_the_boards_and_only_the_board_in_front_listens()
     {
