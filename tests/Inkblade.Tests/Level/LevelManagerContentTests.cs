@@ -48,6 +48,29 @@ public sealed class LevelManagerContentTests
         Assert.Equal(0, run.Log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData("Truc1", 0.4f, 2.0f)] // the first level's fade frees the camera early, the controls at its end
+    [InlineData("Truc2", 1.2f, 1.2f)]
+    public void The_fade_in_slows_the_camera_and_gives_back_its_speed_and_the_controls_at_its_events(string scene, float cameraBack, float controls)
+    {
+        var run = new LevelRun(scene);
+        run.Step();
+        var level = Level(run);
+        var camera = level.cameraScript!;
+        Assert.NotNull(camera);
+        float slowed = camera.FollowSpeed;
+        Assert.False(level.HasControl);
+        run.Seconds(cameraBack - 0.1f);
+        Assert.Equal(slowed, camera.FollowSpeed);
+        run.Seconds(0.15f);
+        Assert.Equal(slowed + 2f, camera.FollowSpeed); // FadeIn took 2 off; one event gives them back
+        Assert.Equal(cameraBack >= controls, level.HasControl);
+        run.Seconds(controls - cameraBack + 0.1f);
+        Assert.True(level.HasControl);
+        Assert.Equal(slowed + 2f, camera.FollowSpeed); // and only once
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
     [Fact]
     public void The_counters_show_the_stored_coins_and_diamonds_and_the_attempts_lives_and_scrolls()
     {
