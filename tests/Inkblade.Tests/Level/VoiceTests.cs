@@ -66,6 +66,37 @@ public sealed class VoiceTests
         Assert.False(rig.Level.AudioSource_Jump_ManSound.IsPlaying);
     }
 
+    [Theory]
+    [InlineData("dash")]
+    [InlineData("checkpoint")]
+    public void A_dash_kill_line_or_a_checkpoint_greeting_keeps_the_jump_voices_quiet_for_four_seconds(string line)
+    {
+        var rig = new LevelRig();
+        rig.Frames(1);
+        var jump = rig.Level.AudioSource_Jump_ManSound!;
+        if (line == "dash")
+        {
+            rig.Level.playerDashOk(2);
+            Assert.True(rig.Level.AudioSource_DashOk!.IsPlaying);
+        }
+        else
+        {
+            var greeting = rig.Level.AudioSource_Checkpoint!;
+            for (int i = 0; i < 200 && !greeting.IsPlaying; i++) rig.Level.ComeBackCP();
+            Assert.True(greeting.IsPlaying);
+        }
+        float spoke = rig.Now;
+        while (rig.Now < spoke + 3.9f)
+        {
+            rig.Level.playerJump();
+            Assert.False(jump.IsPlaying, $"a jump voice {rig.Now - spoke:0.00} s after the {line} line");
+            rig.Frames(1);
+        }
+        rig.Seconds(0.2f);
+        for (int i = 0; i < 200 && !jump.IsPlaying; i++) rig.Level.playerJump();
+        Assert.True(jump.IsPlaying, "the jump voices never came back");
+    }
+
     public static TheoryData<int, bool, double, double> DashCases => new()
     {
         // enemies killed, dying, lowest and highest share of dashes that speak
