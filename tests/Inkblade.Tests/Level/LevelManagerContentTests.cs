@@ -178,6 +178,63 @@ public sealed class LevelManagerContentTests
     /// Every button and slider of the shipped display names an operation its target answers: a
     /// misspelt method is not a content error the validator can see, only a dead button.
     /// </summary>
+    [Theory]
+    [InlineData("Truc1", false)] // no paid checkpoints in this level: no check button
+    [InlineData("Truc2", true)]
+    public void The_check_key_buys_a_checkpoint_only_where_the_level_shows_the_check_button(string scene, bool shown)
+    {
+        var run = new LevelRun(scene, saved: p => { p.SetInt(SaveKeys.Coin, 1000); p.SetInt(SaveKeys.DM, 20); });
+        var level = Level(run);
+        run.Seconds(2.5f);
+        Assert.True(level.HasControl);
+        Assert.Equal(shown, level.checkButton!.ActiveInHierarchy);
+        var before = run.Script.ActiveCheckpoint;
+        int coins = level.coin;
+        // A few steps on from where the fade-in left the respawn point.
+        run.Frame.SetHeld(GameAction.MoveRight, true);
+        run.Seconds(0.5f);
+        run.Frame.SetHeld(GameAction.MoveRight, false);
+        run.Seconds(0.4f);
+        Assert.True(run.Position.X > before.X + 1f);
+        run.Frame.SetHeld(GameAction.Check, true);
+        run.Step();
+        Assert.Equal(shown, run.Script.Checking);
+        run.Seconds(run.Script.timeForChecking + 0.3f);
+        run.Frame.SetHeld(GameAction.Check, false);
+        run.Step();
+        Assert.Equal(shown, run.Script.ActiveCheckpoint != before);
+        Assert.Equal(shown, level.coin < coins);
+        Assert.False(run.Script.Checking);
+        Assert.False(level.fiGing);
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void While_transformed_the_check_key_is_let_go_with_the_hidden_skill_panel()
+    {
+        var run = new LevelRun("Truc2", saved: p => { p.SetInt(SaveKeys.Coin, 1000); p.SetInt(SaveKeys.DM, 20); });
+        var level = Level(run);
+        run.Seconds(2.5f);
+        run.Frame.SetHeld(GameAction.MoveRight, true);
+        run.Seconds(0.5f);
+        run.Frame.SetHeld(GameAction.MoveRight, false);
+        run.Seconds(0.4f);
+        var before = run.Script.ActiveCheckpoint;
+        int coins = level.coin;
+        run.Frame.Tap(GameAction.Transform);
+        run.Step();
+        Assert.True(run.Script.isTransing);
+        Assert.False(level.checkButton!.ActiveInHierarchy);
+        run.Frame.SetHeld(GameAction.Check, true);
+        run.Seconds(run.Script.timeForChecking + 0.3f);
+        Assert.False(run.Script.Checking);
+        Assert.Equal(before, run.Script.ActiveCheckpoint);
+        Assert.Equal(coins, level.coin);
+        run.Frame.SetHeld(GameAction.Check, false);
+        run.Step();
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
     [Fact]
     public void Every_binding_of_the_display_names_an_operation_of_its_target()
     {
