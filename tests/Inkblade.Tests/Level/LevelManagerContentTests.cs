@@ -210,6 +210,32 @@ public sealed class LevelManagerContentTests
     }
 
     [Fact]
+    public void While_transformed_the_dash_and_throw_keys_do_nothing_and_the_transform_key_ends_it()
+    {
+        var run = Truc1();
+        var level = Level(run);
+        run.Seconds(2.5f);
+        run.Frame.Tap(GameAction.Transform);
+        run.Step();
+        Assert.True(run.Script.isTransing);
+        Assert.False(level.PlaySkillsCanvas!.ActiveInHierarchy); // the touch player has no skill buttons now
+        run.Frame.Tap(GameAction.Dash);
+        run.Frame.Tap(GameAction.Throw);
+        run.Step();
+        Assert.False(run.Script.dashing);
+        Assert.True(run.Script.canFi);
+        Assert.False(level.isDashFill);
+        run.Frame.Tap(GameAction.Transform);
+        run.Step();
+        Assert.False(run.Script.isTransing);
+        Assert.True(level.PlaySkillsCanvas.ActiveInHierarchy);
+        run.Frame.Tap(GameAction.Dash);
+        run.Step();
+        Assert.True(run.Script.dashing);
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
+    [Fact]
     public void While_transformed_the_check_key_is_let_go_with_the_hidden_skill_panel()
     {
         var run = new LevelRun("Truc2", saved: p => { p.SetInt(SaveKeys.Coin, 1000); p.SetInt(SaveKeys.DM, 20); });
