@@ -210,6 +210,40 @@ public sealed class TransformAndShieldTests
     }
 
     [Fact]
+    public void A_bought_checkpoint_lights_up_where_he_stands_with_its_sounds()
+    {
+        var rig = Grounded();
+        Inkblade.Platform.Particles.ParticleEffect Quiet(string name)
+        {
+            var fx = rig.Engine.CreateObject(name).AddComponent<Inkblade.Platform.Particles.ParticleEffect>();
+            fx.Definition = new Inkblade.Platform.Particles.ParticleDefinition { Name = name, PlayOnAwake = false };
+            fx.Transform.Position = new Vector3(50f, 50f, 0f);
+            return fx;
+        }
+        Inkblade.Platform.Audio.AudioSource Source(string name) =>
+            rig.Engine.CreateObject(name).AddComponent<Inkblade.Platform.Audio.AudioSource>();
+        var effects = EffectController.Find(rig.Engine)!;
+        rig.Ninja.CheckParticle = Quiet("CheckMark");
+        rig.Ninja.checkAudio = Source("CheckSound");
+        rig.Ninja.checkAudio.Clip = Inkblade.Tests.Level.LevelRig.Clip("check");
+        effects.LightParticle = Quiet("Light");
+        effects.AudioSCP = Source("CheckpointSound");
+        effects.enterCpClip = Inkblade.Tests.Level.LevelRig.Clip("enter");
+        rig.Frames(1);
+
+        rig.Ninja.Button_Check_press();
+        var spot = rig.Rig.Ninja.Transform.Position;
+        rig.Seconds(rig.Ninja.timeForChecking + 0.1f);
+        Assert.Equal(1, rig.Spy.Count("TruPhiCheck"));
+        Assert.True(rig.Ninja.CheckParticle.IsPlaying);
+        Assert.InRange(Vector3.Distance(spot, rig.Ninja.CheckParticle.Transform.Position), 0f, 0.05f);
+        Assert.True(rig.Ninja.checkAudio.IsPlaying);
+        Assert.True(effects.LightParticle.IsPlaying);
+        Assert.InRange(Vector2.Distance(new Vector2(spot.X, spot.Y), effects.LightParticle.Transform.Position2D), 0f, 0.05f);
+        Assert.True(effects.AudioSCP.IsPlaying);
+    }
+
+    [Fact]
     public void Letting_go_early_costs_nothing_and_a_new_hold_starts_from_zero()
     {
         var rig = Grounded();
