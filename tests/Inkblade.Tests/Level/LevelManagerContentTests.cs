@@ -375,6 +375,34 @@ public sealed class LevelManagerContentTests
     }
 
     [Fact]
+    public void The_pause_key_opens_no_pause_under_a_sponsor_card_and_time_waits_for_the_card()
+    {
+        var run = Truc1();
+        var bridge = Inkblade.Desktop.Ads.DesktopPublisherBridge.Install(run.Engine);
+        var level = Level(run);
+        run.Seconds(2.5f);
+        run.Click("LevelManager/Controls/Skills/Shield");
+        var card = bridge.Open;
+        Assert.NotNull(card);
+        Assert.Equal(0f, run.Engine.Time.TimeScale);
+        // "P": the pause key that is not also the card's back. A pause opened here would be left
+        // open with time running once the card gives time back.
+        run.Frame.SetHeld(GameAction.Pause, true);
+        run.Step();
+        run.Frame.SetHeld(GameAction.Pause, false);
+        run.Step();
+        Assert.False(level.paused, "a pause opened under the card");
+        for (int i = 0; i < 60 * 6 && !card!.CloseButton.GameObject.ActiveSelf; i++) run.Step();
+        card!.CloseButton.PerformClick();
+        run.Step();
+        Assert.Equal(1f, run.Engine.Time.TimeScale);
+        Assert.True(run.Script.BVed, "the watched card gives the shield");
+        Assert.False(level.paused);
+        Assert.False(level.PauseCanvas!.ActiveSelf);
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
+    [Fact]
     public void Without_a_mouse_confirm_and_back_go_through_the_boards_and_only_the_board_in_front_listens()
     {
         var run = Truc1();
