@@ -60,10 +60,16 @@ public sealed class PlayerKeyInput : Component
 
         if (_input.WasPressed(GameAction.Jump)) ninja.Button_Jump_press();
         if (_input.WasReleased(GameAction.Jump)) ninja.Button_Jump_release();
-        if (_input.WasPressed(GameAction.Dash)) ninja.GameObject.SendMessage("Button_Dash_press");
-        if (_input.WasPressed(GameAction.Throw)) ninja.GameObject.SendMessage("Button_Fi_press");
+        // The transformation hides the skill panel: its dash and throw buttons are gone until it ends.
+        var skills = level?.PlaySkillsCanvas;
+        bool skillsShown = skills is null || skills.ActiveInHierarchy;
+        if (skillsShown && _input.WasPressed(GameAction.Dash)) ninja.GameObject.SendMessage("Button_Dash_press");
+        if (skillsShown && _input.WasPressed(GameAction.Throw)) ninja.GameObject.SendMessage("Button_Fi_press");
         if (_input.WasPressed(GameAction.Transform)) ninja.GameObject.SendMessage("Button_Trans_press");
-        bool check = _input.IsDown(GameAction.Check);
+        // The check key holds the check button, so it counts only while that button is shown: not in
+        // a level without paid checkpoints, nor while the transformation hides the skill panel.
+        var checkButton = level?.checkButton;
+        bool check = _input.IsDown(GameAction.Check) && (checkButton is null || checkButton.ActiveInHierarchy);
         if (check && !_check) ninja.GameObject.SendMessage("Button_Check_press");
         if (!check && _check) ninja.GameObject.SendMessage("Button_Check_release");
         _check = check;

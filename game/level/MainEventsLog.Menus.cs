@@ -37,9 +37,13 @@ public sealed partial class MainEventsLog
         else if (input.FocusLost && pauseOnFocusLoss && !paused && CanPause) Pause();
     }
 
-    /// <summary>A board that already stops play (revive offer, game over, the finish) leaves no pause to open.</summary>
+    /// <summary>
+    /// A board that already stops play (revive offer, game over, the finish) leaves no pause to open,
+    /// and neither does time stopped by something else (an advert card): its end would restart time
+    /// under the pause board.
+    /// </summary>
     private bool CanPause =>
-        !(FinishCavas?.ActiveSelf ?? false) && !(HoiSinhCanvas?.ActiveSelf ?? false) && !(GameOverCamvas?.ActiveSelf ?? false)
+        Time.TimeScale > 0f && !(FinishCavas?.ActiveSelf ?? false) && !(HoiSinhCanvas?.ActiveSelf ?? false) && !(GameOverCamvas?.ActiveSelf ?? false)
         && !(LoadingPanel?.ActiveSelf ?? false);
 
     public void Pause()

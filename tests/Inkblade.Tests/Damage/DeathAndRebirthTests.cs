@@ -103,6 +103,24 @@ public sealed class DeathAndRebirthTests
     }
 
     [Fact]
+    public void The_rebirth_light_shows_at_the_checkpoint_as_the_camera_heads_back()
+    {
+        var (rig, _) = Level();
+        var fx = Inkblade.Game.Level.EffectController.Find(rig.Engine)!;
+        var light = rig.Engine.CreateObject("RebirthLight").AddComponent<ParticleEffect>();
+        light.Definition = new ParticleDefinition { Name = "rebirth", PlayOnAwake = false };
+        light.Transform.Position = new Vector3(50f, 50f, 0f);
+        fx.HoiSinhParticle = light;
+        rig.Frames(1);
+        rig.Ninja.NinjaBiXien();
+        rig.Seconds(1.98f);
+        Assert.False(light.IsPlaying);
+        rig.Seconds(0.04f);
+        Assert.True(light.IsPlaying);
+        Assert.Equal(new Vector3(Checkpoint.X, Checkpoint.Y, 0f), light.Transform.Position);
+    }
+
+    [Fact]
     public void With_no_lives_left_the_ninja_stays_away_and_the_revival_board_is_asked_for_after_a_second()
     {
         var (rig, _) = Level(lives: 0);

@@ -86,6 +86,38 @@ public sealed class SoldierSandboxTests
         Assert.Equal(0, run.Log.ErrorCount);
     }
 
+    /// <summary>Notes the name of every clip the engine is asked to play, in order.</summary>
+    private sealed class HeardSounds : Inkblade.Platform.Audio.IAudioBackend
+    {
+        public readonly List<string> Names = new();
+        public int Play(Inkblade.Platform.Audio.AudioClip clip, float volume, float pitch, bool loop)
+        {
+            Names.Add(clip.Name);
+            return Names.Count;
+        }
+        public void Stop(int voice) { }
+        public void SetVolume(int voice, float volume) { }
+        public void SetPaused(int voice, bool paused) { }
+    }
+
+    [Fact]
+    public void The_gun_guard_bangs_at_its_shot_and_clicks_its_reload_after_it()
+    {
+        var (run, s) = Load(nameof(LinhGacSung));
+        var heard = new HeardSounds();
+        Inkblade.Platform.Audio.AudioSystem.Of(run.Engine).Backend = heard;
+        var guard = (LinhGacSung)s;
+        string shot = guard.bandan!.Name, reload = guard.napdan!.Name;
+        Assert.NotEqual(shot, reload);
+        Assert.True(Until(run, () => run.Script.isDieing, 600), "the guard never shot the ninja");
+        Assert.Contains(shot, heard.Names);
+        Assert.DoesNotContain(reload, heard.Names);
+        // The reload comes later in the same attack clip, while the guard still stands.
+        Assert.True(Until(run, () => heard.Names.Contains(reload), 120), "no reload after the shot");
+        Assert.Single(heard.Names, n => n == shot);
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
     [Fact]
     public void The_shield_that_killed_the_ninja_is_raised_a_second_later_and_the_soldier_stands_on()
     {

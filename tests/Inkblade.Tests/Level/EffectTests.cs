@@ -47,6 +47,100 @@ public sealed class EffectTests
         Assert.Equal(new Vector2(smokeX, 2f), rig.Effects.BulletSmoke!.Transform.Position2D);
     }
 
+    /// <summary>Notes the name of every clip the engine is asked to play.</summary>
+    private sealed class HeardSounds : Inkblade.Platform.Audio.IAudioBackend
+    {
+        public readonly List<string> Names = new();
+        public int Play(Inkblade.Platform.Audio.AudioClip clip, float volume, float pitch, bool loop) { Names.Add(clip.Name); return Names.Count; }
+        public void Stop(int voice) { }
+        public void SetVolume(int voice, float volume) { }
+        public void SetPaused(int voice, bool paused) { }
+    }
+
+    /// <summary>
+    /// An effect service with every burst, every source and every clip set, each named after its
+    /// field (list clips as the list's name and an index), parked away from the points used.
+    /// </summary>
+    private static (Engine Engine, EffectController Fx, HeardSounds Heard) FullService()
+    {
+        var e = new Engine(new EngineOptions { Seed = 3 });
+        var heard = new HeardSounds();
+        Inkblade.Platform.Audio.AudioSystem.Of(e).Backend = heard;
+        var o = e.CreateObject("Effects");
+        o.Tag = "Effect";
+        o.AddComponent<Inkblade.Platform.Audio.AudioSource>();
+        var fx = new EffectController();
+        foreach (var f in typeof(EffectController).GetFields())
+        {
+            if (f.FieldType == typeof(ParticleEffect))
+            {
+                var p = e.CreateObject(f.Name, o.Transform);
+                p.Transform.Position = new Vector3(-500f, -500f, 0f);
+                f.SetValue(fx, p.AddComponent<ParticleEffect>());
+            }
+            else if (f.FieldType == typeof(Inkblade.Platform.Audio.AudioSource) && f.Name != nameof(EffectController.AudioS))
+                f.SetValue(fx, e.CreateObject(f.Name).AddComponent<Inkblade.Platform.Audio.AudioSource>());
+            else if (f.FieldType == typeof(List<Inkblade.Platform.Audio.AudioClip>))
+                f.SetValue(fx, new List<Inkblade.Platform.Audio.AudioClip> { LevelRig.Clip(f.Name + "0"), LevelRig.Clip(f.Name + "1") });
+            else if (f.FieldType == typeof(Inkblade.Platform.Audio.AudioClip))
+                f.SetValue(fx, LevelRig.Clip(f.Name));
+        }
+        o.Add(fx);
+        fx.AudioSThungGo!.Clip = LevelRig.Clip("crateOwn");
+        e.Frame(0.02f);
+        return (e, fx, heard);
+    }
+
+    public static TheoryData<string, string?, string?, string?> Routes => new()
+    {
+        // operation, burst moved to the point, source that sounds, clip (a list's name for a draw)
+        { "ToeMauXanh", "MauXanh", "AudioS", "MauXanhClips" },
+        { "ToeDat", "DatDa", "AudioS", "DatDaClips" },
+        { "ToeLua", "TiaLua", "AudioS", "TiaLuaClips" },
+        { "ToeGo", "ManhGo", "AudioS", "ManhGoClips" },
+        { "ToeSu", "ManhSu", "AudioS", "ManhSuClips" },
+        { "ToeThungGo", "ManhThungGo", "AudioSThungGo", "crateOwn" },
+        { "ToeTuyet", "KhoiTuyet", "AudioS", "KhoiTuyetClips" },
+        { "AnTien", "TienVang", "AudioS", "TienVangClips" },
+        { "AnDM", "DMparticle", "AudioSDM", "DMClip" },
+        { "AnScroll", "LightParticle", "AudioSDM", "scrollClip" },
+        { "AnMau", "AnMauParticle", "audioSRieng", "AnMauClip" },
+        { "HoiSinh", "HoiSinhParticle", "audioSRieng", "HoiSinhClip" },
+        { "SumonBat", "LightParticle", null, null },
+        { "BoomNo", "BoomNoParticle", "audioSRieng", "boomNoClip" },
+        { "BoomXi", null, "audioSRieng", "boomXiClip" },
+        { "EnterCP", null, "AudioSCP", "enterCpClip" },
+        { "DamBayGau", null, "AudioSTrapGau", "damBayGauClip" },
+        { "LongRoi", null, "AudioSTrapGau", "LongRoiClip" },
+        { "DamBayLong", null, "AudioSDM", "LinhLongClip" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void Each_effect_shows_its_own_burst_and_plays_its_own_sound_on_its_own_source(string op, string? burst, string? source, string? clip)
+    {
+        var (e, fx, heard) = FullService();
+        var at = new Vector2(4f, 2f);
+        var method = typeof(EffectController).GetMethod(op, new[] { typeof(Vector2) });
+        if (method is not null) method.Invoke(fx, new object[] { at });
+        else typeof(EffectController).GetMethod(op, Type.EmptyTypes)!.Invoke(fx, null);
+
+        foreach (var f in typeof(EffectController).GetFields())
+        {
+            if (f.GetValue(fx) is ParticleEffect p)
+            {
+                bool moved = p.Transform.Position2D == at;
+                Assert.True(moved == (f.Name == burst), $"{op} {(moved ? "moved" : "left")} {f.Name}");
+                if (moved) Assert.True(p.IsPlaying);
+            }
+            else if (f.GetValue(fx) is Inkblade.Platform.Audio.AudioSource s)
+                Assert.True(s.IsPlaying == (f.Name == source), $"{op}: {f.Name} playing {s.IsPlaying}");
+        }
+        if (clip is null) Assert.Empty(heard.Names);
+        else Assert.Matches($"^{clip}[0-9]?$", Assert.Single(heard.Names));
+        Assert.Equal(0, e.ErrorCount);
+    }
+
     [Fact]
     public void Effects_without_their_particles_or_clips_do_nothing()
     {

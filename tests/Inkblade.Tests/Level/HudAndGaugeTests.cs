@@ -145,6 +145,41 @@ public sealed class HudAndGaugeTests
         Assert.Equal(rig.Level.coin.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Level.CoinText!.Text);
     }
 
+    [Theory]
+    [InlineData(1, 4, 1, 3)]
+    [InlineData(2, 2, 2, 2)]
+    public void Diamond_pickups_add_an_amount_from_their_range(int min, int max, int low, int high)
+    {
+        var rig = new LevelRig(design: l => { l.minDM = min; l.maxDM = max; });
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 40; i++)
+        {
+            int before = rig.Level.dM;
+            rig.Level.AnDM(rig.Ninja.GameObject);
+            int gain = rig.Level.dM - before;
+            Assert.InRange(gain, low, high);
+            seen.Add(gain);
+        }
+        Assert.Equal(high - low + 1, seen.Count); // every amount of the range turns up
+        Assert.Equal(rig.Level.dM.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Level.DMText!.Text);
+    }
+
+    [Theory]
+    [InlineData(190, 5, true)]   // ten coins short: a small coin pays the rest
+    [InlineData(300, 4, false)]  // a diamond short: a diamond pays the rest
+    public void A_pickup_that_makes_up_the_price_uncovers_the_check_button(int coins, int diamonds, bool coinShort)
+    {
+        var rig = new LevelRig(
+            store: p => { p.SetInt(SaveKeys.Coin, coins); p.SetInt(SaveKeys.DM, diamonds); },
+            design: l => { l.minCoinNho = l.maxCoinNho = 10; l.minDM = l.maxDM = 1; });
+        Assert.False(rig.Level.enoughToCheck);
+        Assert.Equal(1f, rig.Level.CheckCoolDown!.FillAmount);
+        if (coinShort) rig.Level.AnTien(0, rig.Ninja.GameObject);
+        else rig.Level.AnDM(rig.Ninja.GameObject);
+        Assert.True(rig.Level.enoughToCheck);
+        Assert.Equal(0f, rig.Level.CheckCoolDown.FillAmount);
+    }
+
     [Fact]
     public void Scrolls_and_lives_picked_up_show_on_their_labels()
     {

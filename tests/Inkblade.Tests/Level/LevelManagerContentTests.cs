@@ -48,6 +48,29 @@ public sealed class LevelManagerContentTests
         Assert.Equal(0, run.Log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData("Truc1", 0.4f, 2.0f)] // the first level's fade frees the camera early, the controls at its end
+    [InlineData("Truc2", 1.2f, 1.2f)]
+    public void The_fade_in_slows_the_camera_and_gives_back_its_speed_and_the_controls_at_its_events(string scene, float cameraBack, float controls)
+    {
+        var run = new LevelRun(scene);
+        run.Step();
+        var level = Level(run);
+        var camera = level.cameraScript!;
+        Assert.NotNull(camera);
+        float slowed = camera.FollowSpeed;
+        Assert.False(level.HasControl);
+        run.Seconds(cameraBack - 0.1f);
+        Assert.Equal(slowed, camera.FollowSpeed);
+        run.Seconds(0.15f);
+        Assert.Equal(slowed + 2f, camera.FollowSpeed); // FadeIn took 2 off; one event gives them back
+        Assert.Equal(cameraBack >= controls, level.HasControl);
+        run.Seconds(controls - cameraBack + 0.1f);
+        Assert.True(level.HasControl);
+        Assert.Equal(slowed + 2f, camera.FollowSpeed); // and only once
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
     [Fact]
     public void The_counters_show_the_stored_coins_and_diamonds_and_the_attempts_lives_and_scrolls()
     {
@@ -155,6 +178,89 @@ public sealed class LevelManagerContentTests
     /// Every button and slider of the shipped display names an operation its target answers: a
     /// misspelt method is not a content error the validator can see, only a dead button.
     /// </summary>
+    [Theory]
+    [InlineData("Truc1", false)] // no paid checkpoints in this level: no check button
+    [InlineData("Truc2", true)]
+    public void The_check_key_buys_a_checkpoint_only_where_the_level_shows_the_check_button(string scene, bool shown)
+    {
+        var run = new LevelRun(scene, saved: p => { p.SetInt(SaveKeys.Coin, 1000); p.SetInt(SaveKeys.DM, 20); });
+        var level = Level(run);
+        run.Seconds(2.5f);
+        Assert.True(level.HasControl);
+        Assert.Equal(shown, level.checkButton!.ActiveInHierarchy);
+        var before = run.Script.ActiveCheckpoint;
+        int coins = level.coin;
+        // A few steps on from where the fade-in left the respawn point.
+        run.Frame.SetHeld(GameAction.MoveRight, true);
+        run.Seconds(0.5f);
+        run.Frame.SetHeld(GameAction.MoveRight, false);
+        run.Seconds(0.4f);
+        Assert.True(run.Position.X > before.X + 1f);
+        run.Frame.SetHeld(GameAction.Check, true);
+        run.Step();
+        Assert.Equal(shown, run.Script.Checking);
+        run.Seconds(run.Script.timeForChecking + 0.3f);
+        run.Frame.SetHeld(GameAction.Check, false);
+        run.Step();
+        Assert.Equal(shown, run.Script.ActiveCheckpoint != before);
+        Assert.Equal(shown, level.coin < coins);
+        Assert.False(run.Script.Checking);
+        Assert.False(level.fiGing);
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void While_transformed_the_dash_and_throw_keys_do_nothing_and_the_transform_key_ends_it()
+    {
+        var run = Truc1();
+        var level = Level(run);
+        run.Seconds(2.5f);
+        run.Frame.Tap(GameAction.Transform);
+        run.Step();
+        Assert.True(run.Script.isTransing);
+        Assert.False(level.PlaySkillsCanvas!.ActiveInHierarchy); // the touch player has no skill buttons now
+        run.Frame.Tap(GameAction.Dash);
+        run.Frame.Tap(GameAction.Throw);
+        run.Step();
+        Assert.False(run.Script.dashing);
+        Assert.True(run.Script.canFi);
+        Assert.False(level.isDashFill);
+        run.Frame.Tap(GameAction.Transform);
+        run.Step();
+        Assert.False(run.Script.isTransing);
+        Assert.True(level.PlaySkillsCanvas.ActiveInHierarchy);
+        run.Frame.Tap(GameAction.Dash);
+        run.Step();
+        Assert.True(run.Script.dashing);
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void While_transformed_the_check_key_is_let_go_with_the_hidden_skill_panel()
+    {
+        var run = new LevelRun("Truc2", saved: p => { p.SetInt(SaveKeys.Coin, 1000); p.SetInt(SaveKeys.DM, 20); });
+        var level = Level(run);
+        run.Seconds(2.5f);
+        run.Frame.SetHeld(GameAction.MoveRight, true);
+        run.Seconds(0.5f);
+        run.Frame.SetHeld(GameAction.MoveRight, false);
+        run.Seconds(0.4f);
+        var before = run.Script.ActiveCheckpoint;
+        int coins = level.coin;
+        run.Frame.Tap(GameAction.Transform);
+        run.Step();
+        Assert.True(run.Script.isTransing);
+        Assert.False(level.checkButton!.ActiveInHierarchy);
+        run.Frame.SetHeld(GameAction.Check, true);
+        run.Seconds(run.Script.timeForChecking + 0.3f);
+        Assert.False(run.Script.Checking);
+        Assert.Equal(before, run.Script.ActiveCheckpoint);
+        Assert.Equal(coins, level.coin);
+        run.Frame.SetHeld(GameAction.Check, false);
+        run.Step();
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
     [Fact]
     public void Every_binding_of_the_display_names_an_operation_of_its_target()
     {
@@ -219,6 +325,83 @@ public sealed class LevelManagerContentTests
         Assert.Equal(0, run.Log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData("Pay", 3500, 500)]
+    [InlineData("Video", 120, 120)]
+    public void Three_deaths_open_the_revive_offer_and_a_revive_brings_the_ninja_back_at_his_checkpoint(string button, int saved, int left)
+    {
+        var run = Truc1(p => p.SetInt(SaveKeys.Coin, saved));
+        var bridge = Inkblade.Desktop.Ads.DesktopPublisherBridge.Install(run.Engine);
+        var level = Level(run);
+        run.Seconds(2.2f);
+        var checkpoint = run.Script.ActiveCheckpoint;
+        for (int death = 1; death <= 3; death++)
+        {
+            run.Script.NinjaDies();
+            run.Seconds(death < 3 ? 5f : 2f);
+        }
+        Assert.Equal(0, level.Life);
+        Assert.True(level.HoiSinhCanvas!.ActiveSelf);
+        Assert.True(run.Script.isDieing);
+        Assert.Equal(3, run.Prefs.GetInt(SaveKeys.Chet));
+        level.coin = saved; // whatever the run-in picked up is not what this test counts
+
+        run.Click("LevelManager/Boards/Revive/Board/" + button);
+        if (button == "Video")
+        {
+            // Nothing is granted while the sponsor card runs; closing it at its end pays.
+            var card = bridge.Open!;
+            Assert.True(level.HoiSinhCanvas.ActiveSelf);
+            for (int i = 0; i < 60 * 6 && !card.CloseButton.GameObject.ActiveSelf; i++) run.Step();
+            Assert.Equal(0, level.hoisinhchua);
+            card.CloseButton.PerformClick();
+        }
+        run.Step();
+        Assert.Equal(1, level.hoisinhchua);
+        Assert.False(level.HoiSinhCanvas.ActiveSelf);
+        Assert.False(level.GameOverCamvas!.ActiveSelf);
+        Assert.Equal(3, level.Life);
+        Assert.Equal("x  3", Text(run, "LevelManager/Hud/Strip/Lives/Value"));
+        Assert.Equal(left, level.coin);
+        if (button == "Pay") Assert.Equal(left, run.Prefs.GetInt(SaveKeys.Coin));
+
+        run.Seconds(0.5f);
+        Assert.False(run.Script.isDieing);
+        Assert.InRange(System.Numerics.Vector2.Distance(run.Position, new System.Numerics.Vector2(checkpoint.X, checkpoint.Y)), 0f, 1f);
+        Assert.True(run.Script.BVed, "a revived ninja comes back shielded");
+        run.Seconds(1.6f);
+        Assert.True(level.HasControl);
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void The_pause_key_opens_no_pause_under_a_sponsor_card_and_time_waits_for_the_card()
+    {
+        var run = Truc1();
+        var bridge = Inkblade.Desktop.Ads.DesktopPublisherBridge.Install(run.Engine);
+        var level = Level(run);
+        run.Seconds(2.5f);
+        run.Click("LevelManager/Controls/Skills/Shield");
+        var card = bridge.Open;
+        Assert.NotNull(card);
+        Assert.Equal(0f, run.Engine.Time.TimeScale);
+        // "P": the pause key that is not also the card's back. A pause opened here would be left
+        // open with time running once the card gives time back.
+        run.Frame.SetHeld(GameAction.Pause, true);
+        run.Step();
+        run.Frame.SetHeld(GameAction.Pause, false);
+        run.Step();
+        Assert.False(level.paused, "a pause opened under the card");
+        for (int i = 0; i < 60 * 6 && !card!.CloseButton.GameObject.ActiveSelf; i++) run.Step();
+        card!.CloseButton.PerformClick();
+        run.Step();
+        Assert.Equal(1f, run.Engine.Time.TimeScale);
+        Assert.True(run.Script.BVed, "the watched card gives the shield");
+        Assert.False(level.paused);
+        Assert.False(level.PauseCanvas!.ActiveSelf);
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
     [Fact]
     public void Without_a_mouse_confirm_and_back_go_through_the_boards_and_only_the_board_in_front_listens()
     {
@@ -276,6 +459,38 @@ public sealed class LevelManagerContentTests
         run.Step();
         Assert.Equal("Select", run.Engine.Scenes.ActiveScene);
         Assert.Equal(1f, run.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Restarting_from_the_pause_board_starts_the_attempt_over_and_drops_the_unsaved_pickups()
+    {
+        var run = Truc1(p => { p.SetInt(SaveKeys.Coin, 500); p.SetInt(SaveKeys.DM, 7); });
+        run.Seconds(2.2f);
+        var first = Level(run);
+        first.AnScroll();
+        first.AnScroll();
+        first.AnTien(1, run.Ninja);
+        first.Life = 1;
+        Assert.Equal("x 2", Text(run, "LevelManager/Hud/Strip/Scrolls/Value"));
+        Assert.True(first.coin > 500);
+
+        run.Click("LevelManager/Hud/Pause");
+        run.Click("LevelManager/Boards/Pause/Board/Restart");
+        run.Step();
+        Assert.Equal("Truc1", run.Engine.Scenes.ActiveScene);
+        Assert.Equal(1f, run.Engine.Time.TimeScale);
+        var again = Level(run);
+        Assert.NotSame(first, again);
+        run.Step();
+        // Coins picked up since the last write-back are gone; the attempt's scrolls and lives start over.
+        Assert.Equal(500, again.coin);
+        Assert.Equal("500", Text(run, "LevelManager/Hud/Strip/Coins/Value"));
+        Assert.Equal("7", Text(run, "LevelManager/Hud/Strip/Diamonds/Value"));
+        Assert.Equal("x 0", Text(run, "LevelManager/Hud/Strip/Scrolls/Value"));
+        Assert.Equal("x  3", Text(run, "LevelManager/Hud/Strip/Lives/Value"));
+        Assert.Equal(500, run.Prefs.GetInt(SaveKeys.Coin));
+        Assert.False(run.Engine.Find("LevelManager/Boards/Pause") is not null, "the pause board is closed in the new attempt");
+        Assert.Equal(0, run.Log.ErrorCount);
     }
 
     [Fact]

@@ -66,6 +66,37 @@ public sealed class VoiceTests
         Assert.False(rig.Level.AudioSource_Jump_ManSound.IsPlaying);
     }
 
+    [Theory]
+    [InlineData("dash")]
+    [InlineData("checkpoint")]
+    public void A_dash_kill_line_or_a_checkpoint_greeting_keeps_the_jump_voices_quiet_for_four_seconds(string line)
+    {
+        var rig = new LevelRig();
+        rig.Frames(1);
+        var jump = rig.Level.AudioSource_Jump_ManSound!;
+        if (line == "dash")
+        {
+            rig.Level.playerDashOk(2);
+            Assert.True(rig.Level.AudioSource_DashOk!.IsPlaying);
+        }
+        else
+        {
+            var greeting = rig.Level.AudioSource_Checkpoint!;
+            for (int i = 0; i < 200 && !greeting.IsPlaying; i++) rig.Level.ComeBackCP();
+            Assert.True(greeting.IsPlaying);
+        }
+        float spoke = rig.Now;
+        while (rig.Now < spoke + 3.9f)
+        {
+            rig.Level.playerJump();
+            Assert.False(jump.IsPlaying, $"a jump voice {rig.Now - spoke:0.00} s after the {line} line");
+            rig.Frames(1);
+        }
+        rig.Seconds(0.2f);
+        for (int i = 0; i < 200 && !jump.IsPlaying; i++) rig.Level.playerJump();
+        Assert.True(jump.IsPlaying, "the jump voices never came back");
+    }
+
     public static TheoryData<int, bool, double, double> DashCases => new()
     {
         // enemies killed, dying, lowest and highest share of dashes that speak
@@ -108,6 +139,70 @@ public sealed class VoiceTests
         }
         // 2.8 s of calls: one window of three seconds.
         Assert.Equal(1, lines);
+    }
+
+    /// <summary>Every sound source of the level manager, by field name.</summary>
+    private static List<(string Name, Inkblade.Platform.Audio.AudioSource Source)> Sources(LevelRig rig)
+    {
+        var all = new List<(string, Inkblade.Platform.Audio.AudioSource)>();
+        foreach (var f in typeof(MainEventsLog).GetFields())
+            if (f.GetValue(rig.Level) is Inkblade.Platform.Audio.AudioSource source) all.Add((f.Name, source));
+        return all;
+    }
+
+    public static TheoryData<string, string, string> Routes => new()
+    {
+        // operation the enemies or the ninja call, the source that must sound, the clip list it draws from
+        { "EnemyChem", "AudioSource_EnemyChem", "AudioClip_EnemyChem" },
+        { "EnemyChemK", "AudioSource_EnemyChem", "AudioClip_EnemyChemK" },
+        { "EnemyXienKG", "AudioSource_EnemyXien", "AudioClip_EnemyXienkg" },
+        { "EnemyXienKK", "AudioSource_EnemyXien", "AudioClip_EnemyXienkk" },
+        { "EnemyDeath", "AudioSource_EnemyDeath", "AudioClip_EnemyDeath" },
+        { "EnemiesGoBack1", "AudioSource_EnemiesGback", "AudioClip_EnemiesGback_clip" },
+        { "Step", "AudioSource_FootStep", "AudioClip_FootStep" },
+        { "TingTing", "AudioSource_Ting", "tingting" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void Each_enemy_and_footstep_sound_plays_its_own_list_on_its_own_source_alone(string op, string sourceName, string list)
+    {
+        var rig = new LevelRig();
+        var sources = Sources(rig);
+        var source = sources.Find(s => s.Name == sourceName).Source;
+        // The stab voices speak nine times in ten: a few tries, three seconds apart, are enough.
+        for (int i = 0; i < 10 && !source.IsPlaying; i++)
+        {
+            foreach (var (_, s) in sources) s.Stop();
+            rig.Level.GameObject.SendMessage(op);
+            if (!source.IsPlaying) rig.Seconds(3.1f);
+        }
+        Assert.True(source.IsPlaying, $"{op} left {sourceName} silent");
+        Assert.Matches($"^{list}[0-9]?$", source.Clip!.Name);
+        foreach (var (name, s) in sources)
+            if (s != source) Assert.False(s.IsPlaying, $"{op} also sounded {name}");
+    }
+
+    [Theory]
+    [InlineData("EnemyXienKG", "EnemyXienKK")]
+    [InlineData("EnemyXienKK", "EnemyXienKG")]
+    public void The_two_stab_voices_share_one_three_second_pause(string first, string second)
+    {
+        var rig = new LevelRig();
+        var source = rig.Level.AudioSource_EnemyXien!;
+        for (int i = 0; i < 10 && !source.IsPlaying; i++)
+        {
+            rig.Seconds(3.1f);
+            rig.Level.GameObject.SendMessage(first);
+        }
+        Assert.True(source.IsPlaying);
+        source.Stop();
+        for (int i = 0; i < 14; i++)
+        {
+            rig.Level.GameObject.SendMessage(second);
+            Assert.False(source.IsPlaying, $"{second} spoke {i * 0.2f:0.0} s after {first}");
+            rig.Seconds(0.2f);
+        }
     }
 
     [Fact]

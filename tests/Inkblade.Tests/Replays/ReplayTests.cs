@@ -46,7 +46,7 @@ public sealed class ReplayTests
 
         var run = Replay("Truc1", rec, Savings);
         var r = run.Report();
-        Assert.Equal(0, r.GetProperty("errors").GetInt32());
+        Assert.True(0 == r.GetProperty("errors").GetInt32(), string.Join("\n", run.Log.Entries));
         Assert.True(r.GetProperty("finished").GetBoolean(), "the run finishes the level");
         Assert.Equal(MainEventsLog.FinishBai1, r.GetProperty("finishKind").GetInt32());
         Assert.Equal(3, r.GetProperty("scrolls").GetInt32());

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Inkblade.Game.Player;
+using Inkblade.Game.Level;
 using Inkblade.Platform.Core;
+using Inkblade.Platform.Particles;
 using Inkblade.Platform.Physics;
 using Inkblade.Tests.Player;
 using Xunit;
@@ -89,6 +91,88 @@ public sealed class ShurikenTests
         Assert.Equal("Hit", hit.Message);
         Assert.Equal(2.5f, hit.Point.X, 3);  // the near face of the target
         Assert.Equal(0f, hit.Point.Y, 3);
+    }
+
+    /// <summary>The level's effect service with every impact burst a shuriken can ask for, each parked far away.</summary>
+    private static EffectController Impacts(Range range)
+    {
+        var fx = range.Engine.CreateObject("Effects");
+        fx.Tag = "Effect";
+        ParticleEffect Burst(string name)
+        {
+            var o = range.Engine.CreateObject(name, fx.Transform);
+            o.Transform.Position = Parked;
+            return o.AddComponent<ParticleEffect>();
+        }
+        return fx.Add(new EffectController
+        {
+            DatDa = Burst("Dust"), MauFiteu = Burst("Blood"), TiaLua = Burst("Sparks"), ManhGo = Burst("Splinters"),
+            ManhThungGo = Burst("CrateBits"), ManhSu = Burst("Shards"), MauXanh = Burst("GreenBlood"),
+        });
+    }
+
+    private static readonly Vector3 Parked = new(-500f, -500f, 0f);
+
+    /// <summary>The names of the bursts that left their parking place, in a fixed order.</summary>
+    private static string Shown(EffectController fx)
+    {
+        var shown = new List<string>();
+        foreach (var e in new[] { fx.DatDa, fx.MauFiteu, fx.TiaLua, fx.ManhGo, fx.ManhThungGo, fx.ManhSu, fx.MauXanh })
+            if (e!.Transform.Position != Parked) shown.Add(e.GameObject.Name);
+        return string.Join(",", shown);
+    }
+
+    public static TheoryData<string, bool, string, string?, bool> ImpactCases => new()
+    {
+        // tag, golden, burst shown, message heard, still flying past the target
+        { "Wall", false, "Dust", "Hit", false },
+        { "Enemy", false, "Blood", "Hit", false },
+        { "Metal", false, "Sparks", "Hit", false },
+        { "Wood", false, "Splinters", "Hit", false },
+        { "ThungGo", false, "CrateBits", "Hit", false },
+        { "Su", false, "Shards", "Hit", false },
+        { "Trap", false, "Sparks", "Hit", false },
+        { "Ong", false, "GreenBlood", "Hit", false },
+        { "PL", false, "Dust", null, false },
+        { "Untagged", false, "Dust", null, false },
+        { "Wall", true, "Dust", "Hit2", false },
+        { "Enemy", true, "Blood", "Hit2", true },
+        { "Metal", true, "Sparks", "Hit2", true },
+        { "Wood", true, "Splinters", "Hit2", true },
+        { "Su", true, "Shards", "Hit2", true },
+        { "Trap", true, "Sparks", "Hit2", true },
+        { "Ong", true, "GreenBlood", "Hit2", true },
+        { "ThungGo", true, "Dust", null, false }, // a crate stops the golden one without breaking
+        { "PL", true, "Dust", null, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ImpactCases))]
+    public void Each_target_tag_gets_its_impact_its_message_and_stops_or_lets_the_golden_one_through(
+        string tag, bool golden, string burst, string? message, bool through)
+    {
+        var range = new Range();
+        var fx = Impacts(range);
+        // No body: a plank without one shows only the dust.
+        var target = range.Target(tag, new Vector2(3f, 0f), new Vector2(1f, 2f));
+        FiTieuBase s = golden
+            ? range.Shuriken<FiTieuGolden>(Vector2.Zero, DirFly.Right)
+            : range.Shuriken<FiTieu>(Vector2.Zero, DirFly.Right);
+        range.Steps(40); // 8 units of flight: well past the target's far face at 3.5
+        Assert.Equal(burst, Shown(fx));
+        var heard = target.GetComponent<HitEar>()!.Heard;
+        if (message is null) Assert.Empty(heard);
+        else
+        {
+            Assert.NotEmpty(heard);
+            Assert.All(heard, h => Assert.Equal(message, h.Message));
+        }
+        if (through) Assert.True(s.Transform.Position2D.X > 3.5f, $"stopped at {s.Transform.Position2D.X}");
+        else
+        {
+            Assert.False(s.GameObject.ActiveSelf);
+            Assert.True(s.Transform.Position2D.X < 2.5f, $"passed to {s.Transform.Position2D.X}");
+        }
     }
 
     [Fact]

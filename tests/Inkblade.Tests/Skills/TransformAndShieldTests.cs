@@ -94,6 +94,48 @@ public sealed class TransformAndShieldTests
         Assert.True(rig.Position.Y > y + 0.02f);
     }
 
+    /// <summary>A ninja hanging in the air with no gravity, touching nothing, so every force shows in his velocity.</summary>
+    private static SkillRig Floating()
+    {
+        var rig = new SkillRig(new Vector2(0f, 3f));
+        rig.Body.GravityScale = 0f;
+        rig.Ninja.gravityScalef = 0f;
+        rig.Ninja.forceUp = 600f;
+        rig.Frames(2);
+        rig.Body.Velocity = Vector2.Zero;
+        return rig;
+    }
+
+    [Fact]
+    public void A_transformation_started_in_the_air_neither_lifts_nor_pushes()
+    {
+        var rig = Floating();
+        Assert.False(rig.Ninja.IsGrounded || rig.Ninja.WallTouch);
+        rig.Ninja.Button_Trans_press();
+        rig.Frames(2);
+        AssertForm(rig, transformed: true);
+        Assert.InRange(rig.Body.Velocity.Length(), 0f, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void Ending_a_transformation_lifts_the_ninja_unless_he_is_held_or_checking(bool held, bool checking, bool lifted)
+    {
+        var rig = Floating();
+        rig.Ninja.Button_Trans_press();
+        rig.Frames(1);
+        rig.Body.Velocity = Vector2.Zero;
+        rig.Ninja.Freezz = held;
+        rig.Ninja.Checking = checking;
+        rig.Ninja.Button_Trans_press();
+        rig.Frames(1);
+        AssertForm(rig, transformed: false);
+        if (lifted) Assert.True(rig.Body.Velocity.Y > 0.1f, $"rose at {rig.Body.Velocity.Y}");
+        else Assert.InRange(rig.Body.Velocity.Y, -0.01f, 0.01f);
+    }
+
     [Theory]
     [InlineData("bienhinh_bingo", "transform/bienhinh_bingo")]
     [InlineData(null, "transform/" + SaveKeys.DefaultSkin)]
@@ -165,6 +207,40 @@ public sealed class TransformAndShieldTests
         Assert.InRange(Vector3.Distance(spot, rig.Ninja.ActiveCheckpoint), 0f, 0.05f);
         rig.Seconds(2f);
         Assert.Equal(1, rig.Spy.Count("TruPhiCheck"));
+    }
+
+    [Fact]
+    public void A_bought_checkpoint_lights_up_where_he_stands_with_its_sounds()
+    {
+        var rig = Grounded();
+        Inkblade.Platform.Particles.ParticleEffect Quiet(string name)
+        {
+            var fx = rig.Engine.CreateObject(name).AddComponent<Inkblade.Platform.Particles.ParticleEffect>();
+            fx.Definition = new Inkblade.Platform.Particles.ParticleDefinition { Name = name, PlayOnAwake = false };
+            fx.Transform.Position = new Vector3(50f, 50f, 0f);
+            return fx;
+        }
+        Inkblade.Platform.Audio.AudioSource Source(string name) =>
+            rig.Engine.CreateObject(name).AddComponent<Inkblade.Platform.Audio.AudioSource>();
+        var effects = EffectController.Find(rig.Engine)!;
+        rig.Ninja.CheckParticle = Quiet("CheckMark");
+        rig.Ninja.checkAudio = Source("CheckSound");
+        rig.Ninja.checkAudio.Clip = Inkblade.Tests.Level.LevelRig.Clip("check");
+        effects.LightParticle = Quiet("Light");
+        effects.AudioSCP = Source("CheckpointSound");
+        effects.enterCpClip = Inkblade.Tests.Level.LevelRig.Clip("enter");
+        rig.Frames(1);
+
+        rig.Ninja.Button_Check_press();
+        var spot = rig.Rig.Ninja.Transform.Position;
+        rig.Seconds(rig.Ninja.timeForChecking + 0.1f);
+        Assert.Equal(1, rig.Spy.Count("TruPhiCheck"));
+        Assert.True(rig.Ninja.CheckParticle.IsPlaying);
+        Assert.InRange(Vector3.Distance(spot, rig.Ninja.CheckParticle.Transform.Position), 0f, 0.05f);
+        Assert.True(rig.Ninja.checkAudio.IsPlaying);
+        Assert.True(effects.LightParticle.IsPlaying);
+        Assert.InRange(Vector2.Distance(new Vector2(spot.X, spot.Y), effects.LightParticle.Transform.Position2D), 0f, 0.05f);
+        Assert.True(effects.AudioSCP.IsPlaying);
     }
 
     [Fact]
