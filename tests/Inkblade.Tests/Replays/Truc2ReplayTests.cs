@@ -49,11 +49,11 @@ public sealed class Truc2ReplayTests
             Assert.True(run.Engine.Find("Soldiers/" + soldier) is not { } o || o.GetComponent<FootSoldier>()!.EnemyDead, $"{soldier} fell to the shurikens");
         Assert.True(run.Position.X > ArchX - 1.5f, $"the run ends at the arch, not at {run.Position}");
 
-        // The saved result: the menu (this level's next) unlocked, the three scrolls as the best,
+        // The saved result: Truc3 (this level's next) unlocked, the three scrolls as the best,
         // and the coins and diamonds of the attempt written back.
         var prefs = run.Engine.Prefs;
         Assert.True(level.finished);
-        Assert.Equal(1, prefs.GetInt("Select", 0));
+        Assert.Equal(1, prefs.GetInt("Truc3", 0));
         Assert.Equal(3, prefs.GetInt("Truc2Scroll", 0));
         Assert.Equal(level.coin, prefs.GetInt("Coin", -1));
         Assert.Equal(level.dM, prefs.GetInt("DM", -1));
@@ -112,7 +112,7 @@ public sealed class Truc2ReplayTests
         var values = prefs.RootElement.GetProperty("values");
         Assert.Equal(3, values.GetProperty("Truc2Scroll").GetProperty("v").GetInt32());
         Assert.Equal(inProcess.Level.coin, values.GetProperty("Coin").GetProperty("v").GetInt32());
-        Assert.Equal(1, values.GetProperty("Select").GetProperty("v").GetInt32());
+        Assert.Equal(1, values.GetProperty("Truc3").GetProperty("v").GetInt32());
     }
 
     [Fact]
