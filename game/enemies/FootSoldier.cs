@@ -199,6 +199,15 @@ public abstract class FootSoldier : Component
         return hit && hit.Collider!.GameObject.CompareTag(TargetTags.Player);
     }
 
+    /// <summary>Runs at the ninja, faces him, and starts the attack once the ray along the facing meets him within <paramref name="reach"/>.</summary>
+    protected void ChaseAndAttackWithin(float reach, float standTime)
+    {
+        target = player;
+        MoveTowardX(PlayerPosition.X, speedFollow);
+        FaceTarget();
+        if (RayMeetsPlayer(reach, out _)) StartAttack(standTime);
+    }
+
     // ---- attacking --------------------------------------------------------------------------------
     /// <summary>Stands for <c>attackingTime</c> while the attack animation plays; its event frame strikes.</summary>
     protected void StartAttack(float standTime)
@@ -368,4 +377,47 @@ public abstract class AwakeSoldier : FootSoldier
 
     protected virtual void FellAsleep() { }
     protected virtual void WokeUp() { }
+
+    protected override void FixedUpdate()
+    {
+        if (!Ready || !AwakeRule()) return;
+        ZeroVelocity();
+        if (EnemyDead) return;
+        Pursue();
+    }
+
+    /// <summary>
+    /// One awake step: a transformed ninja is no ninja to them (even mid-swing); an attack in
+    /// progress holds them; inside the zone they chase what they have seen or look and patrol;
+    /// outside it they forget him and patrol.
+    /// </summary>
+    protected void Pursue()
+    {
+        if (PlayerTransformed)
+        {
+            LoseSight();
+            DiTuan();
+            return;
+        }
+        if (attacking) return;
+        if (PlayerInZone())
+        {
+            if (canSeePlayer)
+            {
+                DiXien();
+                CheckLineOfSight();
+            }
+            else
+            {
+                WatchAhead();
+                DiTuan();
+            }
+            return;
+        }
+        LoseSight();
+        DiTuan();
+    }
+
+    /// <summary>The chase, once the soldier has seen the ninja.</summary>
+    protected abstract void DiXien();
 }

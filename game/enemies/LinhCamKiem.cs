@@ -9,44 +9,10 @@ public sealed class LinhCamKiem : AwakeSoldier
     /// <summary>How long the soldier stands after starting an attack.</summary>
     public float attackingTime = 2f;
 
-    protected override void FixedUpdate()
-    {
-        if (!Ready || !AwakeRule()) return;
-        ZeroVelocity();
-        if (EnemyDead) return;
-        if (PlayerTransformed)
-        {
-            // A transformed ninja is not a ninja to them, even in the middle of a swing.
-            LoseSight();
-            DiTuan();
-            return;
-        }
-        if (attacking) return;
-        if (PlayerInZone())
-        {
-            if (canSeePlayer)
-            {
-                DiXien();
-                CheckLineOfSight();
-            }
-            else
-            {
-                WatchAhead();
-                DiTuan();
-            }
-            return;
-        }
-        LoseSight();
-        DiTuan();
-    }
-
     /// <summary>Chase: run at the ninja and start the slash when he is half a unit inside its reach.</summary>
-    private void DiXien()
+    protected override void DiXien()
     {
-        target = player;
-        MoveTowardX(PlayerPosition.X, speedFollow);
-        FaceTarget();
-        if (RayMeetsPlayer(attackDistance - AttackLead, out _)) StartAttack(attackingTime);
+        ChaseAndAttackWithin(attackDistance - AttackLead, attackingTime);
     }
 
     /// <summary>The slash, called by the attack animation through <see cref="LinhCamKiemAnimation"/>.</summary>

@@ -29,10 +29,7 @@ public sealed class LinhDash : FootSoldier
 
     private void DiXien()
     {
-        target = player;
-        MoveTowardX(PlayerPosition.X, speedFollow);
-        FaceTarget();
-        if (RayMeetsPlayer(attackDistance - AttackLead, out _)) StartAttack(attackingTime);
+        ChaseAndAttackWithin(attackDistance - AttackLead, attackingTime);
     }
 
     /// <summary>The slash, without a cry (relay <see cref="LinhDashAnimator"/>).</summary>

@@ -7,47 +7,14 @@ public sealed class LinhGacKG : AwakeSoldier
     /// <summary>The chase cry is still to come.</summary>
     public bool speak = true;
 
-    protected override void FixedUpdate()
+    protected override void DiXien()
     {
-        if (!Ready || !AwakeRule()) return;
-        ZeroVelocity();
-        if (EnemyDead) return;
-        if (PlayerTransformed)
-        {
-            LoseSight();
-            DiTuan();
-            return;
-        }
-        if (attacking) return;
-        if (PlayerInZone())
-        {
-            if (canSeePlayer)
-            {
-                DiXien();
-                CheckLineOfSight();
-            }
-            else
-            {
-                WatchAhead();
-                DiTuan();
-            }
-            return;
-        }
-        LoseSight();
-        DiTuan();
-    }
-
-    private void DiXien()
-    {
-        target = player;
-        MoveTowardX(PlayerPosition.X, speedFollow);
-        FaceTarget();
         if (speak)
         {
             EnemyCalls.Say(mainEvent, EnemyCalls.EnemyXienKG);
             speak = false;
         }
-        if (RayMeetsPlayer(attackDistance - AttackLead, out _)) StartAttack(attackingTime);
+        ChaseAndAttackWithin(attackDistance - AttackLead, attackingTime);
     }
 
     /// <summary>The thrust (relay <see cref="LinhGacKGAnimator"/>): an attack cry, then the blow.</summary>

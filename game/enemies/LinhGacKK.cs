@@ -10,37 +10,7 @@ public sealed class LinhGacKK : AwakeSoldier
     public float attackingTime = 2f;
     public bool speak = true;
 
-    protected override void FixedUpdate()
-    {
-        if (!Ready || !AwakeRule()) return;
-        ZeroVelocity();
-        if (EnemyDead) return;
-        if (PlayerTransformed)
-        {
-            LoseSight();
-            DiTuan();
-            return;
-        }
-        if (attacking) return;
-        if (PlayerInZone())
-        {
-            if (canSeePlayer)
-            {
-                DiXien();
-                CheckLineOfSight();
-            }
-            else
-            {
-                WatchAhead();
-                DiTuan();
-            }
-            return;
-        }
-        LoseSight();
-        DiTuan();
-    }
-
-    private void DiXien()
+    protected override void DiXien()
     {
         if (target is not null) MoveTowardX(target.Transform.Position.X, speedFollow);
         RetargetOuter();

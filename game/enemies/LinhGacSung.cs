@@ -13,42 +13,9 @@ public sealed class LinhGacSung : AwakeSoldier
     public AudioSource? audios;
     public AudioClip? napdan, bandan;
 
-    protected override void FixedUpdate()
+    protected override void DiXien()
     {
-        if (!Ready || !AwakeRule()) return;
-        ZeroVelocity();
-        if (EnemyDead) return;
-        if (PlayerTransformed)
-        {
-            LoseSight();
-            DiTuan();
-            return;
-        }
-        if (attacking) return;
-        if (PlayerInZone())
-        {
-            if (canSeePlayer)
-            {
-                DiXien();
-                CheckLineOfSight();
-            }
-            else
-            {
-                WatchAhead();
-                DiTuan();
-            }
-            return;
-        }
-        LoseSight();
-        DiTuan();
-    }
-
-    private void DiXien()
-    {
-        target = player;
-        MoveTowardX(PlayerPosition.X, speedFollow);
-        FaceTarget();
-        if (RayMeetsPlayer(attackDistance, out _)) StartAttack(attackingTime);
+        ChaseAndAttackWithin(attackDistance, attackingTime);
     }
 
     /// <summary>The shot (relay <see cref="LinhGacSungAnimation"/>): smoke, bang, and a bullet along the facing.</summary>

@@ -37,38 +37,17 @@ public sealed class LinhGai : AwakeSoldier
 
     protected override void FixedUpdate()
     {
+        // Dead, it no longer sleeps or wakes: its frozen corpse stays as it fell.
         if (!Ready || EnemyDead) return;
         if (!AwakeRule()) return;
         ZeroVelocity();
-        if (PlayerTransformed)
-        {
-            LoseSight();
-            DiTuan();
-            return;
-        }
-        if (attacking) return;
-        if (PlayerInZone())
-        {
-            if (canSeePlayer)
-            {
-                DiXien();
-                CheckLineOfSight();
-            }
-            else
-            {
-                WatchAhead();
-                DiTuan();
-            }
-            return;
-        }
-        LoseSight();
-        DiTuan();
+        Pursue();
     }
 
     protected override void FellAsleep() => up = true;
     protected override void WokeUp() => anim?.SetBool("Up", up);
 
-    private void DiXien()
+    protected override void DiXien()
     {
         if (up) HaKhien();
         if (target is not null) MoveTowardX(target.Transform.Position.X, speedFollow);
