@@ -5,6 +5,7 @@ using Inkblade.Platform.Core;
 using Inkblade.Platform.Rendering;
 using Inkblade.Platform.Rendering.Art;
 using Inkblade.Platform.Services;
+using Inkblade.Tools.Preview;
 
 namespace Inkblade.Tools.AnimPreview;
 

@@ -2,8 +2,9 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
 
-namespace Inkblade.Tools.AnimPreview;
+namespace Inkblade.Tools.Preview;
 
+// Shared by the art and animation preview tools: both compile this file in.
 /// <summary>Straight-alpha RGBA float image.</summary>
 public sealed class Image
 {
