@@ -66,12 +66,7 @@ public static class Windowed
     private static int Loop(Engine engine, Options options, string firstScene, string contentDir, WindowPrefs window)
     {
         var log = engine.Log;
-        var codepoints = engine.GetService<TextCodepoints>();
-        if (codepoints is null)
-        {
-            codepoints = new TextCodepoints();
-            engine.SetService(codepoints);
-        }
+        var codepoints = engine.Service(static _ => new TextCodepoints());
         codepoints.AddContentFolder(contentDir);
         CodeStrings.AddLiterals(codepoints, typeof(Inkblade.Game.Boot.GameSetup).Assembly);
         CodeStrings.AddLiterals(codepoints, typeof(Engine).Assembly);

@@ -31,12 +31,7 @@ public sealed class DesktopPublisherBridge : IPlatformObject
         PlatformInterop.Of(engine).Register(AdsManager.AndroidBridge, method => method == "getInstance"
             ? bridge
             : throw new PlatformInteropException($"no static method \"{method}\""));
-        var codepoints = engine.GetService<TextCodepoints>();
-        if (codepoints is null)
-        {
-            codepoints = new TextCodepoints();
-            engine.SetService(codepoints);
-        }
+        var codepoints = engine.Service(static _ => new TextCodepoints());
         foreach (var t in SponsorCardView.Texts) codepoints.Add(t, "sponsor card");
         return bridge;
     }

@@ -32,13 +32,7 @@ public sealed class PlatformInterop
     /// <summary>The engine's interop, created on first use (empty until the host registers its classes).</summary>
     public static PlatformInterop Of(Engine engine)
     {
-        var s = engine.GetService<PlatformInterop>();
-        if (s is null)
-        {
-            s = new PlatformInterop();
-            engine.SetService(s);
-        }
-        return s;
+        return engine.Service(static e => new PlatformInterop());
     }
 
     /// <summary>Offers a class: <paramref name="staticCall"/> answers a static method's name with its returned object.</summary>

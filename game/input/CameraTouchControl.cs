@@ -27,12 +27,7 @@ public sealed class CameraTouchControl : Component
         public Vector3[] inputHitPos = new Vector3[MaxTouches];
         public Vector3[] DragPos = new Vector3[MaxTouches];
 
-        public static TouchHits Of(Engine engine)
-        {
-            var hits = engine.GetService<TouchHits>();
-            if (hits is null) engine.SetService(hits = new TouchHits());
-            return hits;
-        }
+        public static TouchHits Of(Engine engine) => engine.Service(static _ => new TouchHits());
     }
 
     private TouchHits _hits = null!;

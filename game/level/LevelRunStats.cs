@@ -25,12 +25,7 @@ public sealed class LevelRunStats
         if (s is not null) return s;
         s = new LevelRunStats();
         engine.SetService(s);
-        var report = engine.GetService<RunReport>();
-        if (report is null)
-        {
-            report = new RunReport();
-            engine.SetService(report);
-        }
+        var report = engine.Service(static _ => new RunReport());
         report.Add(s._contributor);
         return s;
     }

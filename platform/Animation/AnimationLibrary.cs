@@ -23,13 +23,7 @@ public sealed class AnimationLibrary
     /// <summary>The engine's library, created and registered on first use.</summary>
     public static AnimationLibrary Of(Engine engine)
     {
-        var lib = engine.GetService<AnimationLibrary>();
-        if (lib is null)
-        {
-            lib = new AnimationLibrary();
-            engine.SetService(lib);
-        }
-        return lib;
+        return engine.Service(static e => new AnimationLibrary());
     }
 
     public IReadOnlyCollection<string> ControllerNames => _controllers.Keys;

@@ -15,13 +15,7 @@ public sealed class AudioLibrary
 
     public static AudioLibrary Of(Engine engine)
     {
-        var lib = engine.GetService<AudioLibrary>();
-        if (lib is null)
-        {
-            lib = new AudioLibrary();
-            engine.SetService(lib);
-        }
-        return lib;
+        return engine.Service(static e => new AudioLibrary());
     }
 
     public IReadOnlyCollection<string> Names => _clips.Keys;

@@ -259,12 +259,6 @@ public sealed class AudioSystem
 
     public static AudioSystem Of(Engine engine)
     {
-        var s = engine.GetService<AudioSystem>();
-        if (s is null)
-        {
-            s = new AudioSystem();
-            engine.SetService(s);
-        }
-        return s;
+        return engine.Service(static e => new AudioSystem());
     }
 }

@@ -69,6 +69,15 @@ public sealed class Engine
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>The service of type <typeparamref name="T"/>, made by <paramref name="create"/> and registered the first time it is asked for.</summary>
+    public T Service<T>(Func<Engine, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create(this);
+        _services[typeof(T)] = made;
+        return made;
+    }
+
     /// <summary>Raised once per frame after the updates and before objects are destroyed (tweens, UI).</summary>
     public event Action? AfterUpdate;
     /// <summary>Raised before each physics step's component calls (input latching).</summary>

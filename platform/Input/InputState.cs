@@ -40,13 +40,7 @@ public sealed class InputState
     /// <summary>The engine's input, created and registered on first use.</summary>
     public static InputState Of(Engine engine)
     {
-        var s = engine.GetService<InputState>();
-        if (s is null)
-        {
-            s = new InputState(engine);
-            engine.SetService(s);
-        }
-        return s;
+        return engine.Service(static e => new InputState(e));
     }
 
     /// <summary>The keys and gamepad buttons of each action; the host reads them, a settings menu rebinds them.</summary>

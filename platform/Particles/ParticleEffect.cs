@@ -335,13 +335,7 @@ public sealed class ParticleWorld
 
     public static ParticleWorld Of(Engine engine)
     {
-        var w = engine.GetService<ParticleWorld>();
-        if (w is null)
-        {
-            w = new ParticleWorld();
-            engine.SetService(w);
-        }
-        return w;
+        return engine.Service(static e => new ParticleWorld());
     }
 
     /// <summary>Enabled effects on active objects; those with no particles draw nothing.</summary>

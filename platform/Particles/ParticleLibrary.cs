@@ -16,13 +16,7 @@ public sealed class ParticleLibrary
 
     public static ParticleLibrary Of(Engine engine)
     {
-        var lib = engine.GetService<ParticleLibrary>();
-        if (lib is null)
-        {
-            lib = new ParticleLibrary();
-            engine.SetService(lib);
-        }
-        return lib;
+        return engine.Service(static e => new ParticleLibrary());
     }
 
     public IReadOnlyCollection<string> Names => _defs.Keys;

@@ -24,13 +24,7 @@ public sealed class RenderWorld
     /// <summary>The engine's render world, created on first use.</summary>
     public static RenderWorld Of(Engine engine)
     {
-        var w = engine.GetService<RenderWorld>();
-        if (w is null)
-        {
-            w = new RenderWorld();
-            engine.SetService(w);
-        }
-        return w;
+        return engine.Service(static e => new RenderWorld());
     }
 
     internal void Add(Renderer r)

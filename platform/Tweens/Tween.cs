@@ -104,13 +104,7 @@ public sealed class TweenRunner
 
     public static TweenRunner Of(Engine engine)
     {
-        var r = engine.GetService<TweenRunner>();
-        if (r is null)
-        {
-            r = new TweenRunner(engine);
-            engine.SetService(r);
-        }
-        return r;
+        return engine.Service(static e => new TweenRunner(e));
     }
 
     public int ActiveCount => _active.Count + _starting.Count;

@@ -45,13 +45,7 @@ public sealed class UISystem : IPointerConsumer
 
     public static UISystem Of(Engine engine)
     {
-        var s = engine.GetService<UISystem>();
-        if (s is null)
-        {
-            s = new UISystem(engine);
-            engine.SetService(s);
-        }
-        return s;
+        return engine.Service(static e => new UISystem(e));
     }
 
     /// <summary>Window size in pixels; set by the host when it changes.</summary>
