@@ -208,6 +208,23 @@ public abstract class FootSoldier : Component
         if (RayMeetsPlayer(reach, out _)) StartAttack(standTime);
     }
 
+    /// <summary>
+    /// The charge of the spear guards: on toward the current marker (turning at the outer ones),
+    /// the war cry the first time, the spear thrusting at every step.
+    /// </summary>
+    protected void Charge(ref bool cryToCome)
+    {
+        if (target is not null) MoveTowardX(target.Transform.Position.X, speedFollow);
+        RetargetOuter();
+        FaceTarget();
+        if (cryToCome)
+        {
+            EnemyCalls.Say(mainEvent, EnemyCalls.EnemyXienKK);
+            cryToCome = false;
+        }
+        ChargeThrust();
+    }
+
     // ---- attacking --------------------------------------------------------------------------------
     /// <summary>Stands for <c>attackingTime</c> while the attack animation plays; its event frame strikes.</summary>
     protected void StartAttack(float standTime)

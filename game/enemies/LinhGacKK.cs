@@ -12,15 +12,7 @@ public sealed class LinhGacKK : AwakeSoldier
 
     protected override void DiXien()
     {
-        if (target is not null) MoveTowardX(target.Transform.Position.X, speedFollow);
-        RetargetOuter();
-        FaceTarget();
-        if (speak)
-        {
-            EnemyCalls.Say(mainEvent, EnemyCalls.EnemyXienKK);
-            speak = false;
-        }
-        ChargeThrust();
+        Charge(ref speak);
     }
 
     protected override void HitSurvived()

@@ -50,15 +50,7 @@ public sealed class LinhGai : AwakeSoldier
     protected override void DiXien()
     {
         if (up) HaKhien();
-        if (target is not null) MoveTowardX(target.Transform.Position.X, speedFollow);
-        RetargetOuter();
-        FaceTarget();
-        if (speak)
-        {
-            EnemyCalls.Say(mainEvent, EnemyCalls.EnemyXienKK);
-            speak = false;
-        }
-        ChargeThrust();
+        Charge(ref speak);
     }
 
     // ---- the shield -------------------------------------------------------------------------------
