@@ -5,9 +5,9 @@ using Inkblade.Platform.Physics;
 namespace Inkblade.Game.Bosses;
 
 /// <summary>The kinds of level exit; each is also the finish kind the level manager is given.</summary>
-#pragma warning disable CS8981 // the kind keeps the name the level data and the finish use
+#pragma warning disable CS8981, IDE1006 // the kind keeps the name the level data and the finish use
 public enum kieucong
-#pragma warning restore CS8981
+#pragma warning restore CS8981, IDE1006
 {
     baibth = 0,
     bai1 = 1,

@@ -1,6 +1,6 @@
+using Inkblade.Game.Player;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Input;
-using Inkblade.Game.Player;
 
 namespace Inkblade.Game.Input;
 

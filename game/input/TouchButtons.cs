@@ -1,7 +1,7 @@
+using Inkblade.Game.Player;
 using Inkblade.Platform.Audio;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Rendering;
-using Inkblade.Game.Player;
 
 namespace Inkblade.Game.Input;
 

@@ -95,7 +95,7 @@ public sealed class ShurikenTarget : Component
             _wobbleLeft = MathF.Max(0f, _wobbleLeft - 40f * Time.FixedDeltaTime);
             float side = (Time.StepCount & 2) == 0 ? 1f : -1f;
             whole.Transform.LocalRotation = side * _wobbleLeft;
-            
+
         }
     }
 }
