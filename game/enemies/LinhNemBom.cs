@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkblade.Game.Level;
 using Inkblade.Game.Player;
 using Inkblade.Platform.Animation;
+using Inkblade.Platform.Audio;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 
@@ -37,6 +38,8 @@ public sealed class LinhNemBom : Component
     public GameObject? quaBomTrai, quaBomPhai;
     /// <summary>Throw angle above the horizontal, degrees.</summary>
     public float gocban = 45f;
+    /// <summary>The thrower's grunt as it winds up, the tell of a throw; may be left out.</summary>
+    public AudioSource? NemAudio;
 
     // ---- rules ----------------------------------------------------------------------------------
     /// <summary>The fastest throw, units per second, and the step of the search for it.</summary>
@@ -107,6 +110,7 @@ public sealed class LinhNemBom : Component
         if (p.Y < ZoneTopY && Time.Time > NemTime + nemDelay)
         {
             anim?.SetTrigger("Nem");
+            NemAudio?.Play();
             NemTime = Time.Time;
         }
     }

@@ -154,7 +154,10 @@ internal sealed class BlastRig
         o.AddComponent<Rigidbody>().Constraints = RigidbodyConstraints.FreezeRotation;
         return o.Add(new LinhCamKiem
         {
-            boderInL = Marker(x - 3f), boderInR = Marker(x + 3f), boderOutL = Marker(x - 10f), boderOutR = Marker(x + 10f),
+            boderInL = Marker(x - 3f),
+            boderInR = Marker(x + 3f),
+            boderOutL = Marker(x - 10f),
+            boderOutR = Marker(x + 10f),
             layer = SoldierRig.SoldierMask,
         });
     }
@@ -202,8 +205,15 @@ internal sealed class BlastRig
         limit.Transform.Position2D = new Vector2(limitX, 1f);
         var t = new LinhNemBom
         {
-            startPoint = point, outL = limit, anim = anim, MySpriteOBJ = visual, maufun = blood,
-            nhinTrai = left, nemDelay = 2f, gocban = 40f, hp = 2,
+            startPoint = point,
+            outL = limit,
+            anim = anim,
+            MySpriteOBJ = visual,
+            maufun = blood,
+            nhinTrai = left,
+            nemDelay = 2f,
+            gocban = 40f,
+            hp = 2,
             quaBomTrai = Templates.GetValueOrDefault("BombLeft") ?? BombTemplate<LuuDan>("BombLeft", 1f / 11f),
             quaBomPhai = Templates.GetValueOrDefault("BombRight") ?? BombTemplate<LuuDan>("BombRight", 1f / 9f),
         };
