@@ -227,3 +227,24 @@ write("enemies/orochi/corpse", """
     path paper M 54,3 L 57,12 L 60,3 Z
     line ink3 2.5 30,30 50,28
 """)
+
+# ---- lines of fire and arrows --------------------------------------------------------------
+write("enemies/sniper/sight", """
+    // A shooter's line of fire (Sniper, BanTen sight): one unit long from the pivot along +x, drawn
+    // in white so the shooter tints it (faint while it watches, bright while it aims); the game
+    // stretches it along x to where the line is blocked. A bright core in a soft halo.
+    pivot 0,0
+    rect #ffffff/0.25 0,-3 100,6 3
+    rect #ffffff/0.55 0,-1.4 100,2.8 1.4
+    rect #ffffff 0,-0.5 100,1
+""")
+write("enemies/archer/arrow", """
+    // The archer's arrow in flight (BanTen): pivot at its tip, pointing along +x; the shaft trails
+    // behind with red fletching, and a streak of air behind it so it reads at speed.
+    pivot 0,0
+    line paper3/0.0>paper3/0.5 2 -150,0 -70,0
+    stroke wood2 2.2 M -70,0 L -8,0
+    path steel M 0,0 L -10,4 L -8,0 L -10,-4 Z
+    path red2 M -70,0 L -80,6 L -64,6 L -58,0 Z
+    path red M -70,0 L -80,-6 L -64,-6 L -58,0 Z
+""")

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Inkblade.Platform.Core;
+
+namespace Inkblade.Game.Enemies;
+
+/// <summary>
+/// The great crow: only a stomp kills it, and as it dies it splits into four small flyers placed
+/// diagonally 2 units around the ninja (not around itself), which wake at their own first test.
+/// </summary>
+public sealed class Enemy_FlyBoss : Flyer
+{
+    /// <summary>The small flyer spawned four times at the death.</summary>
+    public GameObject? EnemyChildrent;
+
+    /// <summary>Where the children appear, from the ninja, in this order.</summary>
+    public static readonly Vector3[] ChildOffsets =
+    {
+        new(-2f, -2f, 0f), new(2f, -2f, 0f), new(-2f, 2f, 0f), new(2f, 2f, 0f),
+    };
+
+    public Enemy_FlyBoss() => AwakeDistance = 13f;
+
+    protected override void Stomped() => Log.Info("Monster died");
+
+    protected override void BeforeTheEnd()
+    {
+        if (EnemyChildrent is null || player is null) return;
+        var at = player.Transform.Position;
+        foreach (var offset in ChildOffsets) Instantiate(EnemyChildrent, at + offset);
+    }
+}
