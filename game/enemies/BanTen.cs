@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 
@@ -12,9 +13,9 @@ namespace Inkblade.Game.Enemies;
 public sealed class BanTen : Shooter
 {
     /// <summary>Optional: the arrow's picture (pointing along +x), flown along the line at each shot.</summary>
-    public GameObject? arrow;
+    [Designer] public GameObject? arrow;
     /// <summary>How fast the arrow's picture flies, units per second.</summary>
-    public float arrowSpeed = 60f;
+    [Designer] public float arrowSpeed = 60f;
 
     private Vector2 _arrowFrom, _arrowStep;
     private float _arrowLeft;

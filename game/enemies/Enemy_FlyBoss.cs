@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 
 namespace Inkblade.Game.Enemies;
@@ -10,7 +11,7 @@ namespace Inkblade.Game.Enemies;
 public sealed class Enemy_FlyBoss : Flyer
 {
     /// <summary>The small flyer spawned four times at the death.</summary>
-    public GameObject? EnemyChildrent;
+    [Designer] public GameObject? EnemyChildrent;
 
     /// <summary>Where the children appear, from the ninja, in this order.</summary>
     public static readonly Vector3[] ChildOffsets =

@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkblade.Game.Player;
 using Inkblade.Platform.Animation;
 using Inkblade.Platform.Audio;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Particles;
 using Inkblade.Platform.Physics;
@@ -17,17 +18,17 @@ public abstract class Flyer : Component
 {
     // ---- level data -----------------------------------------------------------------------------
     /// <summary>Flying speed, units per second.</summary>
-    public float speed = 2f;
+    [Designer] public float speed = 2f;
     /// <summary>Radius of the awake test, measured in 3D from the ninja.</summary>
-    public float AwakeDistance = 13f;
+    [Designer] public float AwakeDistance = 13f;
     /// <summary>The sprite child's animator ("Awake" and "Dead" are copied to it every step).</summary>
-    public Animator? AnimatorController;
+    [Designer] public Animator? AnimatorController;
     /// <summary>The sprite child: the flyer faces by mirroring it.</summary>
-    public GameObject? MySpriteOBJ;
+    [Designer] public GameObject? MySpriteOBJ;
     /// <summary>The trail: it emits while the flyer is awake.</summary>
-    public ParticleEffect? ParticleTrail;
+    [Designer] public ParticleEffect? ParticleTrail;
     /// <summary>The death sound; may be left out.</summary>
-    public AudioSource? EnemyDiesAudio;
+    [Designer] public AudioSource? EnemyDiesAudio;
 
     // ---- the rule's figures -------------------------------------------------------------------------
     /// <summary>Seconds between two awake tests; the first comes this long after the start.</summary>
@@ -50,8 +51,8 @@ public abstract class Flyer : Component
     private Rigidbody? _body;
     private int _awakeParam = -1, _deadParam = -1;
 
-    public bool EnemyAwake => _awake;
-    public bool EnemyDead => _dead;
+    internal bool EnemyAwake => _awake;
+    internal bool EnemyDead => _dead;
     protected GameObject? player => _player;
     protected NinjaMovementScript? PlayerScript => _playerScript;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkblade.Platform.Animation;
 using Inkblade.Platform.Audio;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 using Inkblade.Platform.Rendering;
@@ -17,29 +18,29 @@ public abstract class Shooter : Component
 {
     // ---- level data -----------------------------------------------------------------------------
     /// <summary>Where the watch and shot rays start (the eye and the weapon).</summary>
-    public GameObject? startPoint;
+    [Designer] public GameObject? startPoint;
     /// <summary>A point on the line of fire: the line runs from <see cref="startPoint"/> toward it.</summary>
-    public GameObject? endPoint;
+    [Designer] public GameObject? endPoint;
     /// <summary>Length of the watch and shot rays, units.</summary>
-    public float maxDistance = 12f;
+    [Designer] public float maxDistance = 12f;
     /// <summary>Seconds after a shot before the shooter watches again.</summary>
-    public float cooldown = 2f;
-    public AudioSource? audioS;
+    [Designer] public float cooldown = 2f;
+    [Designer] public AudioSource? audioS;
     /// <summary>The shot, the readying and the death.</summary>
-    public AudioClip? fireA, readyA, dieA;
+    [Designer] public AudioClip? fireA, readyA, dieA;
     /// <summary>Layers the rays test: the ninja in both forms and whatever should hide him.</summary>
-    public int layer = PhysicsWorld.DefaultRaycastLayers;
+    [Designer] public int layer = PhysicsWorld.DefaultRaycastLayers;
     /// <summary>The blood spray child, inactive until the death.</summary>
-    public GameObject? maufun;
+    [Designer] public GameObject? maufun;
     /// <summary>
     /// Optional: a picture one unit long from its pivot along +x (a child of the shooter), laid
     /// along the line of fire and stretched to where the line is blocked, so the player can read
     /// the line before he steps on it. Its colour brightens to <see cref="sightAiming"/> while the
     /// shot is readied.
     /// </summary>
-    public GameObject? sight;
-    public Color sightWatching = new(1f, 0.2f, 0.15f, 0.25f);
-    public Color sightAiming = new(1f, 0.15f, 0.1f, 0.85f);
+    [Designer] public GameObject? sight;
+    [Designer] public Color sightWatching = new(1f, 0.2f, 0.15f, 0.25f);
+    [Designer] public Color sightAiming = new(1f, 0.15f, 0.1f, 0.85f);
 
     // ---- state ----------------------------------------------------------------------------------
     private Vector2 _dir;
@@ -51,11 +52,11 @@ public abstract class Shooter : Component
     private readonly List<Collider> _colliders = new();
 
     /// <summary>Direction of the line of fire (not normalised): end marker minus start marker.</summary>
-    public Vector2 dir => _dir;
+    internal Vector2 dir => _dir;
     /// <summary>Watching for the ninja: not shooting and not cooling down.</summary>
-    public bool waiting => _waiting;
-    public bool alive => _alive;
-    public Animator? anim => _anim;
+    internal bool waiting => _waiting;
+    internal bool alive => _alive;
+    internal Animator? anim => _anim;
 
     protected override void Start()
     {

@@ -1,8 +1,9 @@
+using System.Numerics;
 using Inkblade.Game.Level;
 using Inkblade.Game.Player;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
-using System.Numerics;
 
 namespace Inkblade.Game.Enemies;
 
@@ -14,7 +15,7 @@ namespace Inkblade.Game.Enemies;
 public sealed class Sniper : Shooter
 {
     /// <summary>Muzzle point for the smoke. The effect service puts the smoke 7 units ahead of it.</summary>
-    public GameObject? GunHead;
+    [Designer] public GameObject? GunHead;
 
     protected override void Shoot(in RaycastHit hit)
     {
