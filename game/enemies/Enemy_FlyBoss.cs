@@ -11,7 +11,7 @@ namespace Inkblade.Game.Enemies;
 public sealed class Enemy_FlyBoss : Flyer
 {
     /// <summary>The small flyer spawned four times at the death.</summary>
-    [Designer] public GameObject? EnemyChildrent;
+    [Designer(Needed = true)] public GameObject? EnemyChildrent;
 
     /// <summary>Where the children appear, from the ninja, in this order.</summary>
     public static readonly Vector3[] ChildOffsets =

@@ -18,9 +18,9 @@ public abstract class Shooter : Component
 {
     // ---- level data -----------------------------------------------------------------------------
     /// <summary>Where the watch and shot rays start (the eye and the weapon).</summary>
-    [Designer] public GameObject? startPoint;
+    [Designer(Needed = true)] public GameObject? startPoint;
     /// <summary>A point on the line of fire: the line runs from <see cref="startPoint"/> toward it.</summary>
-    [Designer] public GameObject? endPoint;
+    [Designer(Needed = true)] public GameObject? endPoint;
     /// <summary>Length of the watch and shot rays, units.</summary>
     [Designer] public float maxDistance = 12f;
     /// <summary>Seconds after a shot before the shooter watches again.</summary>

@@ -22,6 +22,14 @@ public sealed class DesignerAttribute : Attribute
 
     /// <summary>The name a content file uses for the member, or null for the member's own name.</summary>
     public string? Name { get; }
+
+    /// <summary>
+    /// A reference the component cannot work without (a shooter's markers): every object of a
+    /// scene that carries the component must have it set, or the scene does not build and
+    /// <c>--validate</c> names the object's line and the field. A template may leave it to the
+    /// copies placed from it.
+    /// </summary>
+    public bool Needed { get; set; }
 }
 
 /// <summary>

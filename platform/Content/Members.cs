@@ -18,6 +18,7 @@ internal sealed class MemberSlot
         Type = f.FieldType;
         Writable = !f.IsInitOnly && !f.IsLiteral;
         Asset = f.GetCustomAttribute<AssetAttribute>();
+        Needed = f.GetCustomAttribute<DesignerAttribute>()?.Needed ?? false;
     }
 
     public MemberSlot(PropertyInfo p)
@@ -29,6 +30,7 @@ internal sealed class MemberSlot
         Type = p.PropertyType;
         Writable = p.SetMethod is not null && (p.SetMethod.IsPublic || p.IsDefined(typeof(DesignerAttribute)));
         Asset = p.GetCustomAttribute<AssetAttribute>();
+        Needed = p.GetCustomAttribute<DesignerAttribute>()?.Needed ?? false;
     }
 
     /// <summary>The C# name of the member.</summary>
@@ -39,6 +41,8 @@ internal sealed class MemberSlot
     public Type Type { get; }
     public bool Writable { get; }
     public AssetAttribute? Asset { get; }
+    /// <summary>Marked <see cref="DesignerAttribute.Needed"/>: every placed object must set it.</summary>
+    public bool Needed { get; }
 
     public object? Get(object target) => _field is not null ? _field.GetValue(target) : _property!.GetMethod is not null ? _property.GetValue(target) : null;
 
@@ -59,6 +63,17 @@ internal static class Members
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private static readonly ConcurrentDictionary<Type, Dictionary<string, MemberSlot>> Cache = new();
     private static readonly ConcurrentDictionary<Assembly, bool> DesignerOnly = new();
+    private static readonly ConcurrentDictionary<Type, MemberSlot[]> NeededCache = new();
+
+    /// <summary>The members of the type that every placed object must set, in content-name order.</summary>
+    public static MemberSlot[] Needed(Type type) => NeededCache.GetOrAdd(type, static t =>
+    {
+        var list = new List<MemberSlot>();
+        foreach (var slot in Of(t).Values)
+            if (slot.Needed) list.Add(slot);
+        list.Sort((a, b) => string.CompareOrdinal(a.ContentName, b.ContentName));
+        return list.ToArray();
+    });
 
     public static Dictionary<string, MemberSlot> Of(Type type) => Cache.GetOrAdd(type, static t =>
     {

@@ -65,6 +65,9 @@ internal sealed class SceneBuilder
     private readonly List<Pending> _pending = new();
     private readonly Dictionary<(Component, string), Pending> _pendingByField = new();
     private readonly List<GameObject> _sceneObjects = new();
+    /// <summary>The line that placed each object of the scene, for what only the whole object can be blamed for.</summary>
+    private readonly Dictionary<GameObject, SourceLine> _placedAt = new();
+    private SourceFile? _sceneFile;
     private readonly List<string> _expanding = new();
     private Dictionary<string, List<GameObject>>? _sceneByName;
     private bool _referencesReady;
@@ -85,8 +88,38 @@ internal sealed class SceneBuilder
     public void BuildScene(SourceFile file, List<ObjectDecl> roots)
     {
         ReportFile(file);
+        _sceneFile = file;
         foreach (var decl in roots) Materialize(decl, null, null, asTemplate: false, prefabName: null);
         ResolvePending();
+        CheckNeeded();
+    }
+
+    /// <summary>Every object of the scene has the references its components cannot work without.</summary>
+    private void CheckNeeded()
+    {
+        foreach (var obj in _sceneObjects)
+        {
+            if (obj.IsDestroyed) continue;
+            foreach (var c in obj.Components)
+            {
+                foreach (var slot in Members.Needed(c.GetType()))
+                {
+                    if (slot.Get(c) is not null) continue;
+                    var line = PlacedLine(obj);
+                    if (line is null) continue;
+                    Error(line.File, line.Number, line.Column, obj.Path, $"{c.GetType().Name}.{slot.ContentName}",
+                        $"{slot.ContentName} is needed: the {c.GetType().Name} cannot work without it; name an object for it here or in the template");
+                }
+            }
+        }
+    }
+
+    /// <summary>The line that placed the object or, for a part of a template, the nearest object above it that a line placed.</summary>
+    private SourceLine? PlacedLine(GameObject obj)
+    {
+        for (Transform? t = obj.Transform; t is not null; t = t.Parent)
+            if (_placedAt.TryGetValue(t.GameObject, out var line)) return line;
+        return null;
     }
 
     /// <summary>The template as an object outside the scene, made once per load; null when it does not exist.</summary>
@@ -143,7 +176,11 @@ internal sealed class SceneBuilder
     {
         var chain = Chain(decl, parent);
         var obj = asTemplate ? _engine.CreateTemplate(decl.Name, parent) : _engine.CreateObject(decl.Name, parent);
-        if (!asTemplate) _sceneObjects.Add(obj);
+        if (!asTemplate)
+        {
+            _sceneObjects.Add(obj);
+            if (decl.File == _sceneFile) _placedAt.TryAdd(obj, decl.Line);
+        }
         if (prefabName is not null) _prefabs[prefabName] = obj;
 
         int pushed = 0;
