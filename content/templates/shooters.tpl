@@ -104,7 +104,7 @@ template BanTen from ShooterBody
     sightWatching: #d8f0a018
     sightAiming: #f0ffb080
     arrow: ref Arrow
-    arrowSpeed: 60
+    arrowSpeed: 90
   object Muzzle
     position: (0.9, 1.0)
   object Aim

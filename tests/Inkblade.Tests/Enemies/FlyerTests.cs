@@ -1,8 +1,10 @@
 using System.Numerics;
 using Inkblade.Game.Enemies;
 using Inkblade.Game.Player;
+using Inkblade.Platform.Audio;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Particles;
+using Inkblade.Tests.Audio;
 using Xunit;
 
 namespace Inkblade.Tests.Enemies;
@@ -262,5 +264,25 @@ public sealed class FlyerTests
         Assert.True(s.Until(() => s.Flyer.GameObject.IsDestroyed, 20));
         s.Run.Steps(5);
         Assert.Equal(1, s.Run.Script.dashOk);
+    }
+
+    [Fact]
+    public void The_death_cry_of_a_stomped_crow_is_heard_to_its_end_after_the_crow_has_gone()
+    {
+        var s = new FlyerSandbox(nameof(Enemy_FlyA), crowAt: new Vector3(0f, 2f, 0f), ninjaAt: new Vector2(0f, 4.2f));
+        var heard = new HeardSounds();
+        AudioSystem.Of(s.Run.Engine).Backend = heard;
+        var cry = s.Flyer.EnemyDiesAudio!;
+        float length = cry.Clip!.Length;
+        Assert.True(length > Flyer.DyingTime * 2f, "the cry outlasts the crow's last moment");
+        Assert.True(s.Until(() => s.Flyer.EnemyDead, 40));
+        Assert.Equal(new[] { cry.Clip.Name }, heard.Names.FindAll(n => n == cry.Clip.Name));
+        Assert.True(s.Until(() => s.Flyer.GameObject.IsDestroyed, 20));
+        float gone = s.Run.Engine.Time.Time;
+        // The crow has gone; its cry goes on, then goes itself.
+        Assert.False(cry.GameObject.IsDestroyed);
+        Assert.Empty(heard.Stopped);
+        Assert.True(s.Until(() => cry.GameObject.IsDestroyed, 120));
+        Assert.InRange(s.Run.Engine.Time.Time - gone, length - Flyer.DyingTime - 0.05f, length + 0.05f);
     }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Inkblade.Game.Enemies;
 using Inkblade.Game.Player;
+using Inkblade.Platform.Audio;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
+using Inkblade.Tests.Audio;
 using Xunit;
 
 namespace Inkblade.Tests.Enemies;
@@ -256,4 +258,29 @@ public sealed class ShooterTests
         engine.FindAllWithTag("DM", found);
         return found;
     }
+
+    [Theory]
+    [InlineData(nameof(Sniper))]
+    [InlineData(nameof(BanTen))]
+    public void The_shooter_readies_with_one_sound_fires_with_another_and_cries_once_at_its_death(string kind)
+    {
+        var s = new ShooterSandbox(kind, ShooterSandbox.BehindIt);
+        var heard = new HeardSounds();
+        AudioSystem.Of(s.Run.Engine).Backend = heard;
+        var shooter = s.Shooter;
+        string ready = shooter.readyA!.Name, fire = shooter.fireA!.Name, die = shooter.dieA!.Name;
+        Assert.Equal(3, new HashSet<string> { ready, fire, die }.Count);
+        s.Place(ShooterSandbox.OnTheLine);
+        Assert.True(s.Until(() => s.Shots.Readied == 1, 60));
+        Assert.Equal(new[] { ready }, Mine(heard, ready, fire, die));
+        Assert.True(s.Until(() => s.Shots.Fired == 1, 60));
+        Assert.Equal(new[] { ready, fire }, Mine(heard, ready, fire, die));
+        shooter.SendMessage(HitMessages.Hit, Vector2.Zero);
+        shooter.SendMessage(HitMessages.Hit, Vector2.Zero);
+        s.Run.Step();
+        Assert.Equal(new[] { ready, fire, die }, Mine(heard, ready, fire, die));
+    }
+
+    /// <summary>The shooter's own clips among everything heard, in order.</summary>
+    private static List<string> Mine(HeardSounds heard, params string[] clips) => heard.Names.FindAll(n => Array.IndexOf(clips, n) >= 0);
 }

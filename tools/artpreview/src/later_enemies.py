@@ -98,7 +98,11 @@ artlib.PREFIX = ""
 # ---- flyers -------------------------------------------------------------------------------
 CROW = """
     // {title}: a crow demon seen from the side, body pivot at its middle; wings are parts.
+    // A pale haze behind it (its own part, never posed) keeps the ink silhouette readable against
+    // the forest's dark trees.
     pivot 0,0
+    part aura at 0,0
+    ellipse paper/0.42~paper/0.0 -4,8 74,50
     part wing-back at -4,10
     path inkback M -4,10 Q -24,40 -60,52 L -52,42 L -66,40 L -54,30 L -66,24 L -50,18 Q -30,14 -10,2 Z
     part body at 0,0
