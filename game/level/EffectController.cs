@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkblade.Game.Traps;
 using Inkblade.Platform.Audio;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Particles;
 
@@ -13,21 +14,24 @@ namespace Inkblade.Game.Level;
 /// </summary>
 public sealed class EffectController : Component
 {
+    [Designer]
     public ParticleEffect? MauFiteu, MauXanh, DatDa, TienVang, DMparticle, TiaLua, ManhGo, ManhSu, KhoiTuyet,
         LightParticle, HoiSinhParticle, AnMauParticle, ManhThungGo, BoomNoParticle, BulletSmoke;
 
+    [Designer]
     public List<AudioClip> MauFiteuClips = new(), CritClips = new(), MauXanhClips = new(), DatDaClips = new(),
         TiaLuaClips = new(), ManhGoClips = new(), ManhSuClips = new(), KhoiTuyetClips = new(), TienVangClips = new();
 
+    [Designer]
     public AudioClip? HoiSinhClip, AnMauClip, BVClip, DMClip, scrollClip, boomNoClip, boomXiClip, enterCpClip,
         damBayGauClip, LinhLongClip, LongRoiClip;
 
-    public VongBaoVe? vongBaoVe;
-    public AudioSource? AudioS;
-    public AudioSource? audioSRieng, AudioSThungGo, AudioSDM, AudioSCP, AudioSTrapGau;
+    [Designer] public VongBaoVe? vongBaoVe;
+    internal AudioSource? AudioS;
+    [Designer] public AudioSource? audioSRieng, AudioSThungGo, AudioSDM, AudioSCP, AudioSTrapGau;
 
     /// <summary>Game time before which the blood sounds stay silent (a critical hit's sound is not cut by its own blood).</summary>
-    public float timeToPlaySound;
+    internal float timeToPlaySound;
 
     /// <summary>How long a critical sound keeps the blood sounds quiet.</summary>
     public const float CritQuietTime = 0.1f;

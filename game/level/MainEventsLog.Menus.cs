@@ -14,7 +14,7 @@ public sealed partial class MainEventsLog
     public const float VideoShieldTime = 500f;
 
     /// <summary>The level is paused by its pause menu (time stands still).</summary>
-    public bool paused;
+    internal bool paused;
     private bool _controlBeforePause;
     private AdCallBack? _shieldReply;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 using Inkblade.Platform.Rendering;
@@ -12,17 +13,17 @@ namespace Inkblade.Game.Traps;
 /// </summary>
 public sealed class GroundStrip : Component
 {
-    public float Width = 4f;
-    public float Height = 1f;
+    [Designer] public float Width = 4f;
+    [Designer] public float Height = 1f;
     /// <summary>Picture along the top edge (grass, snow, the castle's coping); empty for none.</summary>
-    public string TopTile = "";
+    [Designer] public string TopTile = "";
     /// <summary>Picture that fills the body of the block below the top row.</summary>
-    public string FillTile = "";
+    [Designer] public string FillTile = "";
     /// <summary>Size of one tile in world units.</summary>
-    public float TileSize = 1f;
-    public string SortingLayer = "Default";
-    public int OrderInLayer;
-    public Color Tint = Color.White;
+    [Designer] public float TileSize = 1f;
+    [Designer] public string SortingLayer = "Default";
+    [Designer] public int OrderInLayer;
+    [Designer] public Color Tint = Color.White;
 
     protected override void Awake()
     {

@@ -406,7 +406,7 @@ internal sealed class SceneBuilder
         var slot = Members.Find(comp.GetType(), f.Name, out var near);
         if (slot is null)
         {
-            Error(file, f.Line.Number, f.Line.Column, obj.Path, label, $"{cd.TypeName} has no field {f.Name}{Members.Hint(comp.GetType(), near)}");
+            Error(file, f.Line.Number, f.Line.Column, obj.Path, label, Members.Unknown(comp.GetType(), f.Name, near));
             return;
         }
         if (!slot.Writable)
@@ -653,7 +653,7 @@ internal sealed class SceneBuilder
             var inner = place with { Field = label };
             if (slot is null || !slot.Writable)
             {
-                Error(inner, f.Value, slot is null ? $"{t.Name} has no field {f.Name}{Members.Hint(t, near)}" : $"{f.Name} cannot be set (it is read-only)");
+                Error(inner, f.Value, slot is null ? Members.Unknown(t, f.Name, near) : $"{f.Name} cannot be set (it is read-only)");
                 ok = false;
                 continue;
             }

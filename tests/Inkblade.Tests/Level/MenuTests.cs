@@ -1,8 +1,8 @@
 using Inkblade.Game.Level;
-using GlobalAudio = Inkblade.Platform.Audio.Audio;
 using Inkblade.Platform.Input;
 using Inkblade.Platform.Storage;
 using Xunit;
+using GlobalAudio = Inkblade.Platform.Audio.Audio;
 
 namespace Inkblade.Tests.Level;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Inkblade.Game.Player;
+using Inkblade.Game.Traps;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
-using Inkblade.Game.Traps;
 using Xunit;
 
 namespace Inkblade.Tests.Player;
