@@ -122,9 +122,9 @@ public static class ContentLocator
             var full = Path.GetFullPath(requested);
             if (!Directory.Exists(full))
             {
-            error = $"The content folder \"{requested}\" does not exist.";
-            return null;
-        }
+                error = $"The content folder \"{requested}\" does not exist.";
+                return null;
+            }
             // A folder without the project file is no content folder: reading it would scan
             // whatever lies below (all of "/", say) for scenes.
             if (!File.Exists(Path.Combine(full, ProjectFileName)))

@@ -34,11 +34,11 @@ public sealed class RunReport
         var problems = new List<string>();
         var buffer = new ArrayBufferWriter<byte>(1024);
         using (var w = new Utf8JsonWriter(buffer, WriterOptions))
-    {
-        w.WriteStartObject();
-        w.WriteString("scene", scene);
-        w.WriteNumber("frames", frames);
-        w.WriteNumber("errors", errors);
+        {
+            w.WriteStartObject();
+            w.WriteString("scene", scene);
+            w.WriteNumber("frames", frames);
+            w.WriteNumber("errors", errors);
             foreach (var c in extra) CopyPart(c, w, problems);
             if (problems.Count > 0)
             {
@@ -69,8 +69,8 @@ public sealed class RunReport
             {
                 w.WriteStartObject();
                 contributor(w);
-        w.WriteEndObject();
-    }
+                w.WriteEndObject();
+            }
             using var part = JsonDocument.Parse(scratch.WrittenMemory);
             foreach (var property in part.RootElement.EnumerateObject()) property.WriteTo(into);
         }
