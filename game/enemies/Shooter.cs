@@ -48,7 +48,6 @@ public abstract class Shooter : Component
     private bool _alive = true;
     private Animator? _anim;
     private SpriteRenderer? _sightPicture;
-    private Collider? _sightHidden;
     private readonly List<Collider> _colliders = new();
 
     /// <summary>Direction of the line of fire (not normalised): end marker minus start marker.</summary>
