@@ -133,7 +133,33 @@ internal sealed class SceneBuilder
     }
 
     // ---- objects --------------------------------------------------------------------------------
+    /// <summary>
+    /// How deep the objects of one build may nest, counting what placed templates bring and the
+    /// templates their fields name: a chain of templates each holding the next would otherwise
+    /// overflow the stack of the load and of every later walk over the tree.
+    /// </summary>
+    public const int MaxObjectDepth = 64;
+
+    private int _depth;
+
     private GameObject Materialize(ObjectDecl decl, Transform? parent, Scope? outer, bool asTemplate, string? prefabName)
+    {
+        if (_depth >= MaxObjectDepth)
+        {
+            string where = parent is null ? decl.Name : parent.GameObject.Path + "/" + decl.Name;
+            Error(decl.File, decl.Line.Number, decl.Line.Column, where, "",
+                $"objects nest deeper than {MaxObjectDepth} levels here, counting the templates placed inside each other; this object is left empty");
+            var empty = asTemplate ? _engine.CreateTemplate(decl.Name, parent) : _engine.CreateObject(decl.Name, parent);
+            if (!asTemplate) _sceneObjects.Add(empty);
+            if (prefabName is not null) _prefabs[prefabName] = empty;
+            return empty;
+        }
+        _depth++;
+        try { return MaterializeWithin(decl, parent, outer, asTemplate, prefabName); }
+        finally { _depth--; }
+    }
+
+    private GameObject MaterializeWithin(ObjectDecl decl, Transform? parent, Scope? outer, bool asTemplate, string? prefabName)
     {
         var chain = Chain(decl, parent);
         var obj = asTemplate ? _engine.CreateTemplate(decl.Name, parent) : _engine.CreateObject(decl.Name, parent);
@@ -187,6 +213,12 @@ internal sealed class SceneBuilder
                 if (!names.Contains(entry.Decl.Name)) loop.InsertRange(0, _expanding);
                 Error(current.File, current.Line.Number, current.FromColumn, path, "",
                     $"template cycle: {string.Join(" -> ", loop)} (a template cannot be based on or contain itself)");
+                break;
+            }
+            if (chain.Count >= MaxObjectDepth)
+            {
+                Error(current.File, current.Line.Number, current.FromColumn, path, "",
+                    $"templates are based on templates more than {MaxObjectDepth} deep here; the rest of the chain is left out");
                 break;
             }
             names.Add(entry.Decl.Name);
@@ -352,12 +384,14 @@ internal sealed class SceneBuilder
                 else Bad("(x, y) or (x, y, z)");
                 break;
             case "rotation":
-                if (v is NumberValue r) tr.LocalRotation = (float)r.Number;
+                if (v is NumberValue { Number: var big } && !float.IsFinite((float)big)) Bad("a number of degrees within the range of a number");
+                else if (v is NumberValue r) tr.LocalRotation = (float)r.Number;
                 else if (v is VectorValue { Parts.Length: 3 } e) tr.LocalEulerAngles = new Vector3(e.Parts[0], e.Parts[1], e.Parts[2]);
                 else Bad("degrees about z, or (x, y, z) in degrees");
                 break;
             case "scale":
-                if (v is NumberValue sc) tr.LocalScale = new Vector3((float)sc.Number, (float)sc.Number, tr.LocalScale.Z);
+                if (v is NumberValue { Number: var huge } && !float.IsFinite((float)huge)) Bad("a scale within the range of a number");
+                else if (v is NumberValue sc) tr.LocalScale = new Vector3((float)sc.Number, (float)sc.Number, tr.LocalScale.Z);
                 else if (v is VectorValue { Parts.Length: 2 or 3 } sv)
                     tr.LocalScale = new Vector3(sv.Parts[0], sv.Parts[1], sv.Parts.Length == 3 ? sv.Parts[2] : tr.LocalScale.Z);
                 else Bad("a number or (x, y) or (x, y, z)");
@@ -705,9 +739,29 @@ internal sealed class SceneBuilder
     {
         result = null;
         double d = n.Number;
-        if (t == typeof(float)) { result = (float)d; return true; }
+        if (t == typeof(float))
+        {
+            // 1e39 reads as a number but is infinite as a float, and an infinite size or speed
+            // poisons the physics of the whole level.
+            if (!float.IsFinite((float)d))
+            {
+                Error(place, n, $"{n.Text} is out of range for a number here (at most {float.MaxValue.ToString("G3", CultureInfo.InvariantCulture)} either way)");
+                return false;
+            }
+            result = (float)d;
+            return true;
+        }
         if (t == typeof(double)) { result = d; return true; }
-        if (t == typeof(decimal)) { result = (decimal)d; return true; }
+        if (t == typeof(decimal))
+        {
+            if (Math.Abs(d) >= (double)decimal.MaxValue)
+            {
+                Error(place, n, $"{n.Text} is out of range for {Expected(t)}");
+                return false;
+            }
+            result = (decimal)d;
+            return true;
+        }
         if (d != Math.Floor(d))
         {
             Error(place, n, $"expected a whole number, not {n.Text}");
