@@ -112,7 +112,6 @@ public sealed partial class NinjaMovementScript : Component
     {
         // The level manager is a singleton of the level, found by its tag when the scene leaves the reference empty.
         MainEventsLog_script ??= Engine.FindWithTag("MainEventLog")?.GetComponent<MainEventsLog>();
-        MainEventsLog_script?.FadeIn();
 
         dashing = isDieing = dangphattiengtreo = false;
         Btn_Left_bool = false;
@@ -163,6 +162,10 @@ public sealed partial class NinjaMovementScript : Component
         Freezz = Checking = false;
         cameraScript = Engine.FindWithTag("Cam")?.GetComponent<CameraFollowTarget>();
         StartSkills();
+
+        // Last: a level without a fade animation ends the fade inside this call, and its end takes
+        // the automatic run away and sets the respawn point, so the start must be complete by then.
+        MainEventsLog_script?.FadeIn();
     }
 
     /// <summary>The skills' share of the start (the transform picture); filled in with the skills.</summary>
