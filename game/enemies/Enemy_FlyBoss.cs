@@ -8,10 +8,10 @@ namespace Inkblade.Game.Enemies;
 /// The great crow: only a stomp kills it, and as it dies it splits into four small flyers placed
 /// diagonally 2 units around the ninja (not around itself), which wake at their own first test.
 /// </summary>
-public sealed class Enemy_FlyBoss : Flyer
+public sealed class Enemy_FlyBoss : Flyer, IContentChecked
 {
     /// <summary>The small flyer spawned four times at the death.</summary>
-    [Designer(Needed = true)] public GameObject? EnemyChildrent;
+    [Designer] public GameObject? EnemyChildrent;
 
     /// <summary>Where the children appear, from the ninja, in this order.</summary>
     public static readonly Vector3[] ChildOffsets =
@@ -20,6 +20,12 @@ public sealed class Enemy_FlyBoss : Flyer
     };
 
     public Enemy_FlyBoss() => AwakeDistance = 13f;
+
+    /// <summary>A great crow without its small crow would die without splitting.</summary>
+    public void CheckContent(ContentChecks checks)
+    {
+        if (EnemyChildrent is null) checks.Fault(nameof(EnemyChildrent), "the great crow splits into four copies of EnemyChildrent; it names no template");
+    }
 
     protected override void Stomped() => Log.Info("Monster died");
 

@@ -14,13 +14,13 @@ namespace Inkblade.Game.Enemies;
 /// fire one shot along the same line; then a cooldown before it watches again. A dead shooter
 /// stays where it fell and never watches again.
 /// </summary>
-public abstract class Shooter : Component
+public abstract class Shooter : Component, IContentChecked
 {
     // ---- level data -----------------------------------------------------------------------------
     /// <summary>Where the watch and shot rays start (the eye and the weapon).</summary>
-    [Designer(Needed = true)] public GameObject? startPoint;
+    [Designer] public GameObject? startPoint;
     /// <summary>A point on the line of fire: the line runs from <see cref="startPoint"/> toward it.</summary>
-    [Designer(Needed = true)] public GameObject? endPoint;
+    [Designer] public GameObject? endPoint;
     /// <summary>Length of the watch and shot rays, units.</summary>
     [Designer] public float maxDistance = 12f;
     /// <summary>Seconds after a shot before the shooter watches again.</summary>
@@ -57,15 +57,24 @@ public abstract class Shooter : Component
     internal bool alive => _alive;
     internal Animator? anim => _anim;
 
+    /// <summary>A shooter without both markers has no line to guard.</summary>
+    public void CheckContent(ContentChecks checks)
+    {
+        if (MissingMarker() is { } missing)
+            checks.Fault(missing, $"the shooter's line of fire runs from startPoint toward endPoint; {missing} names no marker");
+    }
+
+    private string? MissingMarker() => startPoint is null ? nameof(startPoint) : endPoint is null ? nameof(endPoint) : null;
+
     protected override void Start()
     {
         _waiting = true;
         _alive = true;
         _anim = GetComponent<Animator>();
-        if (startPoint is null || endPoint is null)
+        if (MissingMarker() is { } missing)
         {
             // No line to guard: it stands, never watches, and says which marker is missing.
-            Log.Error($"'{GameObject.Path}' ({GetType().Name}): field {(startPoint is null ? nameof(startPoint) : nameof(endPoint))} names no marker; the shooter never fires.");
+            Log.Error($"'{GameObject.Path}' ({GetType().Name}): field {missing} names no marker; the shooter never fires.");
             _waiting = false;
         }
         else _dir = endPoint.Transform.Position2D - startPoint.Transform.Position2D;

@@ -24,12 +24,28 @@ public sealed class DesignerAttribute : Attribute
     public string? Name { get; }
 
     /// <summary>
-    /// A reference the component cannot work without (a shooter's markers): every object of a
-    /// scene that carries the component must have it set, or the scene does not build and
-    /// <c>--validate</c> names the object's line and the field. A template may leave it to the
-    /// copies placed from it.
+    /// The least value a file may give (inclusive); NaN for no bound. For a vector, each of its
+    /// numbers; for a list, each item. A cooldown is <c>Min = 0</c>.
     /// </summary>
-    public bool Needed { get; set; }
+    public double Min { get; set; } = double.NaN;
+
+    /// <summary>The greatest value a file may give (inclusive); NaN for no bound. Caps a count a value drives.</summary>
+    public double Max { get; set; } = double.NaN;
+
+    /// <summary>A value the file's value must lie above (exclusive); NaN for no bound. A size or a mass is <c>Above = 0</c>.</summary>
+    public double Above { get; set; } = double.NaN;
+
+    /// <summary>True when the attribute bounds the value at all.</summary>
+    internal bool HasRange => !double.IsNaN(Min) || !double.IsNaN(Max) || !double.IsNaN(Above);
+
+    /// <summary>Null when <paramref name="value"/> is in range, else what is wrong ("above 0", "at most 4096").</summary>
+    internal string? OutOfRange(double value)
+    {
+        if (!double.IsNaN(Above) && !(value > Above)) return $"above {Above.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+        if (!double.IsNaN(Min) && !(value >= Min)) return $"at least {Min.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+        if (!double.IsNaN(Max) && !(value <= Max)) return $"at most {Max.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+        return null;
+    }
 }
 
 /// <summary>

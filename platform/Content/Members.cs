@@ -13,24 +13,24 @@ internal sealed class MemberSlot
     {
         _field = f;
         Name = f.Name;
-        ContentName = f.GetCustomAttribute<DesignerAttribute>()?.Name ?? f.Name;
+        Designer = f.GetCustomAttribute<DesignerAttribute>();
+        ContentName = Designer?.Name ?? f.Name;
         DeclaringType = f.DeclaringType!;
         Type = f.FieldType;
         Writable = !f.IsInitOnly && !f.IsLiteral;
         Asset = f.GetCustomAttribute<AssetAttribute>();
-        Needed = f.GetCustomAttribute<DesignerAttribute>()?.Needed ?? false;
     }
 
     public MemberSlot(PropertyInfo p)
     {
         _property = p;
         Name = p.Name;
-        ContentName = p.GetCustomAttribute<DesignerAttribute>()?.Name ?? p.Name;
+        Designer = p.GetCustomAttribute<DesignerAttribute>();
+        ContentName = Designer?.Name ?? p.Name;
         DeclaringType = p.DeclaringType!;
         Type = p.PropertyType;
         Writable = p.SetMethod is not null && (p.SetMethod.IsPublic || p.IsDefined(typeof(DesignerAttribute)));
         Asset = p.GetCustomAttribute<AssetAttribute>();
-        Needed = p.GetCustomAttribute<DesignerAttribute>()?.Needed ?? false;
     }
 
     /// <summary>The C# name of the member.</summary>
@@ -41,8 +41,8 @@ internal sealed class MemberSlot
     public Type Type { get; }
     public bool Writable { get; }
     public AssetAttribute? Asset { get; }
-    /// <summary>Marked <see cref="DesignerAttribute.Needed"/>: every placed object must set it.</summary>
-    public bool Needed { get; }
+    /// <summary>The member's designer mark (its content name and sound range), or null.</summary>
+    public DesignerAttribute? Designer { get; }
 
     public object? Get(object target) => _field is not null ? _field.GetValue(target) : _property!.GetMethod is not null ? _property.GetValue(target) : null;
 
@@ -63,17 +63,6 @@ internal static class Members
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private static readonly ConcurrentDictionary<Type, Dictionary<string, MemberSlot>> Cache = new();
     private static readonly ConcurrentDictionary<Assembly, bool> DesignerOnly = new();
-    private static readonly ConcurrentDictionary<Type, MemberSlot[]> NeededCache = new();
-
-    /// <summary>The members of the type that every placed object must set, in content-name order.</summary>
-    public static MemberSlot[] Needed(Type type) => NeededCache.GetOrAdd(type, static t =>
-    {
-        var list = new List<MemberSlot>();
-        foreach (var slot in Of(t).Values)
-            if (slot.Needed) list.Add(slot);
-        list.Sort((a, b) => string.CompareOrdinal(a.ContentName, b.ContentName));
-        return list.ToArray();
-    });
 
     public static Dictionary<string, MemberSlot> Of(Type type) => Cache.GetOrAdd(type, static t =>
     {

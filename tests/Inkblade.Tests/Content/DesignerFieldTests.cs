@@ -19,14 +19,6 @@ public sealed class FxTuned : Component
     public float Range => _range;
 }
 
-/// <summary>A component with a reference it cannot work without, and one it can.</summary>
-[DesignerFieldsOnly]
-public sealed class FxNeedy : Component
-{
-    [Designer(Needed = true)] public GameObject? marker;
-    [Designer] public GameObject? optional;
-}
-
 /// <summary>An engine-style base whose public fields stay open, under a subclass that opts in.</summary>
 public class FxOpenBase : Component
 {
@@ -113,36 +105,5 @@ public sealed class DesignerFieldTests
         var e = Assert.Single(ContentValidator.Validate(folder.Dir));
         Assert.Equal((Scene, 3, "Guard", "LinhCamKiem.attacking"), (e.File, e.Line, e.ObjectPath, e.Field));
         Assert.Contains("not a designer field; the nearest designer field is", e.Message, StringComparison.Ordinal);
-    }
-
-    public static TheoryData<string, string, bool> NeededCases => new()
-    {
-        // the template's lines, the scene's lines, whether the scene builds
-        { "  FxNeedy\n    marker: ref Post", "object S from Needy\n", true },
-        { "  FxNeedy\n", "object S from Needy\n  FxNeedy\n    marker: ref Post\n", true },
-        { "  FxNeedy\n", "object S from Needy\n", false },
-        { "  FxNeedy\n    marker: ref Post", "object S from Needy\n  FxNeedy\n    marker: none\n", false },
-        { "  object Part\n    FxNeedy\n", "object S from Needy\n", false },
-    };
-
-    [Theory]
-    [MemberData(nameof(NeededCases))]
-    public void A_scene_object_must_have_every_needed_reference_and_the_error_names_its_line(string template, string scene, bool builds)
-    {
-        using var folder = new ContentFolder(
-            ("scenes/Menu.scene", "object Root\n"),
-            ("templates/needy.tpl", "template Needy\n" + template.Replace("\\n", "\n") + "\n  object Post\n"),
-            (Scene, "object Post\n" + scene.Replace("\\n", "\n")));
-        var errors = ContentValidator.Validate(folder.Dir);
-        if (builds)
-        {
-            Assert.True(errors.Count == 0, string.Join("\n", errors));
-            return;
-        }
-        var e = Assert.Single(errors);
-        // The line that placed the object, whichever part of it carries the component.
-        Assert.Equal((Scene, 2, "FxNeedy.marker"), (e.File, e.Line, e.Field));
-        Assert.StartsWith("S", e.ObjectPath, StringComparison.Ordinal);
-        Assert.Contains("marker is needed", e.Message, StringComparison.Ordinal);
     }
 }
