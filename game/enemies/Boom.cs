@@ -1,4 +1,5 @@
 using Inkblade.Game.Level;
+using Inkblade.Platform.Content;
 
 namespace Inkblade.Game.Enemies;
 
@@ -6,7 +7,7 @@ namespace Inkblade.Game.Enemies;
 public sealed class Boom : Explosive
 {
     /// <summary>Seconds from the throw to the blast.</summary>
-    public float timeExplor = 3f;
+    [Designer(Min = 0)] public float timeExplor = 3f;
 
     protected override void Arm()
     {

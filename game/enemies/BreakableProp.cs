@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 
@@ -14,21 +15,21 @@ namespace Inkblade.Game.Enemies;
 public abstract class BreakableProp : Component
 {
     // ---- level data -----------------------------------------------------------------------------
-    public LoaiChum loai = LoaiChum.Tien;
+    [Designer] public LoaiChum loai = LoaiChum.Tien;
     /// <summary>Holds the big coin bag instead of the small one.</summary>
-    public bool tienTo;
+    [Designer] public bool tienTo;
     /// <summary>The small and the big coin bag; each has a physics body.</summary>
-    public GameObject? tuiTien, tuiTienTo;
+    [Designer] public GameObject? tuiTien, tuiTienTo;
     /// <summary>Enemies one of which comes out.</summary>
-    public List<GameObject> enemy = new();
+    [Designer] public List<GameObject> enemy = new();
     /// <summary>Bonuses one of which comes out.</summary>
-    public List<GameObject> bonus = new();
+    [Designer] public List<GameObject> bonus = new();
     /// <summary>The shuriken pickup.</summary>
-    public GameObject? phiTieu;
+    [Designer] public GameObject? phiTieu;
     /// <summary>Anything else, set down where the prop stood, without a push.</summary>
-    public GameObject? spec;
+    [Designer] public GameObject? spec;
     /// <summary>Strength of the push given to what comes out.</summary>
-    public float force;
+    [Designer(Min = 0)] public float force;
 
     /// <summary>The push leans at most this far to a side of straight up, against 1 up.</summary>
     public const float MaxLean = 0.5f;

@@ -1,4 +1,5 @@
 using Inkblade.Game.Level;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 
 namespace Inkblade.Game.Enemies;
@@ -7,10 +8,16 @@ namespace Inkblade.Game.Enemies;
 /// Puts a pumpkin head on an object of the level while the ninja's chosen transformation is one of
 /// the two pumpkin forms; the ordinary head otherwise. Chosen once, at start.
 /// </summary>
-public sealed class DauBiNgo : Component
+public sealed class DauBiNgo : Component, IContentChecked
 {
     /// <summary>The ordinary head and the pumpkin head, children of the object.</summary>
-    public GameObject? dauThuong, dauBiNgo;
+    [Designer] public GameObject? dauThuong, dauBiNgo;
+
+    public void CheckContent(ContentChecks checks)
+    {
+        if (dauThuong is null) checks.Fault(nameof(dauThuong), "the ordinary head dauThuong names no object");
+        if (dauBiNgo is null) checks.Fault(nameof(dauBiNgo), "the pumpkin head dauBiNgo names no object");
+    }
 
     protected override void Start()
     {

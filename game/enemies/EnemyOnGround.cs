@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 
 namespace Inkblade.Game.Enemies;
@@ -8,12 +9,17 @@ namespace Inkblade.Game.Enemies;
 /// (mirroring itself) at each end. What hurts the ninja is on its object (a "Trap" tag, a hazard
 /// area); the walker itself only walks.
 /// </summary>
-public sealed class EnemyOnGround : Component
+public sealed class EnemyOnGround : Component, IContentChecked
 {
     /// <summary>Walking speed, units per second.</summary>
-    public float speed = 1.5f;
+    [Designer(Min = 0)] public float speed = 1.5f;
     /// <summary>The far end of the walk (its position at start).</summary>
-    public GameObject? MovePosition;
+    [Designer] public GameObject? MovePosition;
+
+    public void CheckContent(ContentChecks checks)
+    {
+        if (MovePosition is null) checks.Fault(nameof(MovePosition), "the walker paces to its MovePosition marker and back; it names none");
+    }
 
     private Vector3 _start, _end;
     private bool _ready;

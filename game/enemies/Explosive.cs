@@ -1,4 +1,5 @@
 using Inkblade.Game.Level;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 
@@ -13,7 +14,7 @@ namespace Inkblade.Game.Enemies;
 public abstract class Explosive : Component
 {
     /// <summary>Radius of the blast, units.</summary>
-    public float ExplorRadius = 3f;
+    [Designer(Above = 0)] public float ExplorRadius = 3f;
 
     private readonly List<Collider> _caught = new();
     private bool _spent;

@@ -13,15 +13,21 @@ namespace Inkblade.Game.Enemies;
 /// its collider stops blocking, the object <see cref="CuaThong"/> (if any) goes with it and the
 /// opening animation plays.
 /// </summary>
-public sealed class HamMo : Component
+public sealed class HamMo : Component, IContentChecked
 {
     /// <summary>The door's picture; its object is removed when the door breaks.</summary>
-    public SpriteRenderer? CuaHam;
+    [Designer] public SpriteRenderer? CuaHam;
     /// <summary>The cracked door, shown after the first hit.</summary>
-    [Asset(StandardAssets.Art)]
+    [Designer, Asset(StandardAssets.Art)]
     public string cuaHam1 = "";
     /// <summary>Something else removed when the door breaks; may be left out.</summary>
-    public GameObject? CuaThong;
+    [Designer] public GameObject? CuaThong;
+
+    public void CheckContent(ContentChecks checks)
+    {
+        if (CuaHam is null) checks.Fault(nameof(CuaHam), "the gate's door picture CuaHam is what cracks and goes; it names none");
+        else if (cuaHam1.Length == 0) checks.Fault(nameof(cuaHam1), "the gate needs its cracked picture cuaHam1 for the first hit");
+    }
 
     /// <summary>Hits the door takes from ordinary shurikens, set at start.</summary>
     public const int StartHp = 3;

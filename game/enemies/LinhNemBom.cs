@@ -3,6 +3,7 @@ using Inkblade.Game.Level;
 using Inkblade.Game.Player;
 using Inkblade.Platform.Animation;
 using Inkblade.Platform.Audio;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 
@@ -15,31 +16,31 @@ namespace Inkblade.Game.Enemies;
 /// each arc, until the arc lands at the ninja or past the limit; the throw animation's release frame
 /// (<see cref="Nem"/>) then launches the bomb at the last speed tried.
 /// </summary>
-public sealed class LinhNemBom : Component
+public sealed class LinhNemBom : Component, IContentChecked
 {
     // ---- level data -----------------------------------------------------------------------------
     /// <summary>Hit points against ordinary shurikens.</summary>
-    public int hp = 1;
+    [Designer(Min = 1)] public int hp = 1;
     /// <summary>The throw point, a child of the thrower itself (not of the mirrored figure); it is turned to the throw angle at start.</summary>
-    public GameObject? startPoint;
+    [Designer] public GameObject? startPoint;
     /// <summary>The throw limit: its x at start is the farthest a bomb is aimed.</summary>
-    public GameObject? outL;
+    [Designer] public GameObject? outL;
     /// <summary>The figure's animator, on a child (sleeping deactivates its object).</summary>
-    public Animator? anim;
+    [Designer] public Animator? anim;
     /// <summary>The figure: mirrored at start to face the way <see cref="nhinTrai"/> says.</summary>
-    public GameObject? MySpriteOBJ;
+    [Designer] public GameObject? MySpriteOBJ;
     /// <summary>The blood spray, an inactive child shown at the death.</summary>
-    public GameObject? maufun;
+    [Designer] public GameObject? maufun;
     /// <summary>Faces left (true) or right.</summary>
-    public bool nhinTrai = true;
+    [Designer] public bool nhinTrai = true;
     /// <summary>Least time between two throws, seconds.</summary>
-    public float nemDelay = 3f;
+    [Designer(Min = 0)] public float nemDelay = 3f;
     /// <summary>The bombs thrown facing left and facing right; each has a physics body.</summary>
-    public GameObject? quaBomTrai, quaBomPhai;
+    [Designer] public GameObject? quaBomTrai, quaBomPhai;
     /// <summary>Throw angle above the horizontal, degrees.</summary>
-    public float gocban = 45f;
+    [Designer(Min = 0, Max = 90)] public float gocban = 45f;
     /// <summary>The thrower's grunt as it winds up, the tell of a throw; may be left out.</summary>
-    public AudioSource? NemAudio;
+    [Designer] public AudioSource? NemAudio;
 
     // ---- rules ----------------------------------------------------------------------------------
     /// <summary>The fastest throw, units per second, and the step of the search for it.</summary>
@@ -73,6 +74,16 @@ public sealed class LinhNemBom : Component
     public int Crit { get; private set; }
     /// <summary>The predictor the thrower aims with (added at start).</summary>
     public TrajectoryPredictor? Predictor => _tp;
+
+    /// <summary>A thrower without its throw point, its limit, its figure's animator or the bomb for its facing never throws.</summary>
+    public void CheckContent(ContentChecks checks)
+    {
+        if (startPoint is null) checks.Fault(nameof(startPoint), "the thrower throws from its startPoint; it names none");
+        if (outL is null) checks.Fault(nameof(outL), "the thrower aims no farther than its throw limit outL; it names no marker");
+        if (anim is null) checks.Fault(nameof(anim), "the thrower's throw comes from its animation's release frame; anim names no animator");
+        if (nhinTrai ? quaBomTrai is null : quaBomPhai is null)
+            checks.Fault(nhinTrai ? nameof(quaBomTrai) : nameof(quaBomPhai), "the thrower has no bomb to throw the way it faces");
+    }
 
     protected override void Start()
     {

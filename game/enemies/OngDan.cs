@@ -3,6 +3,7 @@ using Inkblade.Game.Level;
 using Inkblade.Game.Player;
 using Inkblade.Platform.Animation;
 using Inkblade.Platform.Audio;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 
@@ -17,11 +18,11 @@ public sealed class OngDan : Component
 {
     // ---- level data -----------------------------------------------------------------------------
     /// <summary>Flying speed, units per second.</summary>
-    public float speed = 2f;
+    [Designer(Min = 0)] public float speed = 2f;
     /// <summary>Radius of the awake test.</summary>
-    public float AwakeDistance = 10f;
+    [Designer(Min = 0)] public float AwakeDistance = 10f;
     /// <summary>The death sound; may be left out.</summary>
-    public AudioSource? EnemyDiesAudio;
+    [Designer] public AudioSource? EnemyDiesAudio;
 
     // ---- rules ----------------------------------------------------------------------------------
     /// <summary>Seconds between two awake tests, and before the first.</summary>

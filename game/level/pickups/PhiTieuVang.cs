@@ -1,4 +1,5 @@
 using Inkblade.Game.Player;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 
@@ -12,7 +13,7 @@ namespace Inkblade.Game.Level.Pickups;
 public sealed class PhiTieuVang : Component
 {
     /// <summary>How many golden throws the charm gives.</summary>
-    public int throws = 3;
+    [Designer(Min = 1)] public int throws = 3;
 
     private bool _taken;
 
