@@ -43,13 +43,24 @@ public static class Windowed
             log.Error("The game window could not be opened (is there a display? Under a server use xvfb-run, or --headless).");
             return 2;
         }
+        // Ctrl+C in the terminal, or a polite kill (logging out), ends the run like closing the window,
+        // so the preferences are saved and a recording gets its end: from the moment the window is
+        // up, also while the content is still being read into it.
+        var stop = new StopRequest();
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stop.Requested = true; };
+        Console.CancelKeyPress += onCancel;
+        using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx =>
+        {
+            ctx.Cancel = true;
+            stop.Requested = true;
+        });
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 180);
             if (fullscreen) Raylib.ToggleBorderlessWindowed();
             RaylibInput.LoadGamepadMappings(dataDir, log);
-            return Loop(engine, options, firstScene, contentDir, window);
+            return Loop(engine, options, firstScene, contentDir, window, stop);
         }
         finally
         {
@@ -61,10 +72,17 @@ public static class Windowed
             }
             window.Save(engine.Prefs);
             Raylib.CloseWindow();
+            Console.CancelKeyPress -= onCancel;
         }
     }
 
-    private static int Loop(Engine engine, Options options, string firstScene, string contentDir, WindowPrefs window)
+    /// <summary>Set by Ctrl+C or SIGTERM; the frame loop ends at its next turn.</summary>
+    private sealed class StopRequest
+    {
+        public volatile bool Requested;
+    }
+
+    private static int Loop(Engine engine, Options options, string firstScene, string contentDir, WindowPrefs window, StopRequest stop)
     {
         var log = engine.Log;
         var codepoints = engine.Service(static _ => new TextCodepoints());
@@ -91,7 +109,7 @@ public static class Windowed
         if (audio is not null) audioSystem.Backend = audio;
         try
         {
-            return Play(engine, options, firstScene, world, text, worldDrawer, uiDrawer, canvasDrawer, uiList, overlay, audio);
+            return Play(engine, options, firstScene, world, text, worldDrawer, uiDrawer, canvasDrawer, uiList, overlay, audio, stop);
         }
         finally
         {
@@ -101,7 +119,7 @@ public static class Windowed
     }
 
     private static int Play(Engine engine, Options options, string firstScene, RenderWorld world, TextDrawer text,
-        WorldDrawer worldDrawer, UiDrawer uiDrawer, CanvasDrawer canvasDrawer, UiDrawList uiList, DebugOverlay overlay, RaylibAudio? audio)
+        WorldDrawer worldDrawer, UiDrawer uiDrawer, CanvasDrawer canvasDrawer, UiDrawList uiList, DebugOverlay overlay, RaylibAudio? audio, StopRequest stop)
     {
         var log = engine.Log;
         using var banner = new LoadErrorBanner(engine.Scenes);
@@ -129,55 +147,41 @@ public static class Windowed
         var updateWatch = new Stopwatch();
         double lastFrameMs = 0, lastUpdateMs = 0;
         bool liveF3Held = false;
-        // Ctrl+C in the terminal, or a polite kill (logging out), ends the run like closing the window,
-        // so the preferences are saved and a recording gets its end.
-        bool interrupted = false;
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
-        Console.CancelKeyPress += onCancel;
-        using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx =>
+        while (!stop.Requested && !Raylib.WindowShouldClose() && (limit is null || frame < limit))
         {
-            ctx.Cancel = true;
-            interrupted = true;
-        });
-        try
-        {
-            while (!interrupted && !Raylib.WindowShouldClose() && (limit is null || frame < limit))
+            double now = clock.Elapsed.TotalSeconds;
+            float realDelta = frame == 0 ? 1f / 60f : (float)(now - last);
+            last = now;
+
+            // A replay drives the game; the live devices still drive the window (fullscreen).
+            live.Poll(input.Replayer is null ? input.Frame : scratch, input.State.Bindings);
+            if (live.FullscreenToggled) Raylib.ToggleBorderlessWindowed();
+
+            overlay.BeginFrame();
+            float delta = input.NextFrame(realDelta);
+            // The overlay answers the recording's F3 and, during a replay, the live one too.
+            bool liveF3 = input.Replayer is not null && (scratch.WasTapped(GameAction.DebugOverlay) || (scratch.IsHeld(GameAction.DebugOverlay) && !liveF3Held));
+            liveF3Held = input.Replayer is not null && scratch.IsHeld(GameAction.DebugOverlay);
+            if (input.State.WasPressed(GameAction.DebugOverlay) || liveF3) overlay.Visible = !overlay.Visible;
+            if (engine.GetService<UISystem>() is { } widgets)
             {
-                double now = clock.Elapsed.TotalSeconds;
-                float realDelta = frame == 0 ? 1f / 60f : (float)(now - last);
-                last = now;
-
-                // A replay drives the game; the live devices still drive the window (fullscreen).
-                live.Poll(input.Replayer is null ? input.Frame : scratch, input.State.Bindings);
-                if (live.FullscreenToggled) Raylib.ToggleBorderlessWindowed();
-
-                overlay.BeginFrame();
-                float delta = input.NextFrame(realDelta);
-                // The overlay answers the recording's F3 and, during a replay, the live one too.
-                bool liveF3 = input.Replayer is not null && (scratch.WasTapped(GameAction.DebugOverlay) || (scratch.IsHeld(GameAction.DebugOverlay) && !liveF3Held));
-                liveF3Held = input.Replayer is not null && scratch.IsHeld(GameAction.DebugOverlay);
-                if (input.State.WasPressed(GameAction.DebugOverlay) || liveF3) overlay.Visible = !overlay.Visible;
-                if (engine.GetService<UISystem>() is { } widgets)
-                {
-                    // The canvases lie over the letterboxed game view, as the world does.
-                    var view = UISystem.ViewIn(new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-                    if (view.Width > 0) widgets.ScreenSize = new System.Numerics.Vector2(view.Width, view.Height);
-                }
-                updateWatch.Restart();
-                engine.Frame(delta);
-                double updateMs = updateWatch.Elapsed.TotalMilliseconds;
-                text.Refresh();
-                audio?.Update();
-
-                lastFrameMs = realDelta * 1000.0;
-                lastUpdateMs = updateMs;
-                DrawFrame(engine, world, worldDrawer, uiDrawer, canvasDrawer, banner, text, uiList, overlay, lastFrameMs, lastUpdateMs, null);
-                if (frame == 0) stats.StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                else stats.AddFrame(realDelta * 1000.0);
-                frame++;
+                // The canvases lie over the letterboxed game view, as the world does.
+                var view = UISystem.ViewIn(new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                if (view.Width > 0) widgets.ScreenSize = new System.Numerics.Vector2(view.Width, view.Height);
             }
+            updateWatch.Restart();
+            engine.Frame(delta);
+            double updateMs = updateWatch.Elapsed.TotalMilliseconds;
+            text.Refresh();
+            audio?.Update();
+
+            lastFrameMs = realDelta * 1000.0;
+            lastUpdateMs = updateMs;
+            DrawFrame(engine, world, worldDrawer, uiDrawer, canvasDrawer, banner, text, uiList, overlay, lastFrameMs, lastUpdateMs, null);
+            if (frame == 0) stats.StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            else stats.AddFrame(realDelta * 1000.0);
+            frame++;
         }
-        finally { Console.CancelKeyPress -= onCancel; }
 
         if (options.ScreenshotFile is not null)
         {
