@@ -66,6 +66,9 @@ internal sealed class SceneBuilder
     private readonly Dictionary<(Component, string), Pending> _pendingByField = new();
     private readonly List<GameObject> _sceneObjects = new();
     private readonly List<string> _expanding = new();
+    /// <summary>Every object made, with the line that made it, for the needs check once references are in.</summary>
+    private readonly List<(GameObject Obj, ObjectDecl Decl)> _built = new();
+    private int _needsChecked;
     private Dictionary<string, List<GameObject>>? _sceneByName;
     private bool _referencesReady;
 
@@ -87,6 +90,7 @@ internal sealed class SceneBuilder
         ReportFile(file);
         foreach (var decl in roots) Materialize(decl, null, null, asTemplate: false, prefabName: null);
         ResolvePending();
+        CheckNeeds();
     }
 
     /// <summary>The template as an object outside the scene, made once per load; null when it does not exist.</summary>
@@ -112,6 +116,18 @@ internal sealed class SceneBuilder
     {
         Prefab(name);
         ResolvePending();
+        CheckNeeds();
+    }
+
+    /// <summary>Empty needed references and components' own needs, reported at the line that made the object.</summary>
+    private void CheckNeeds()
+    {
+        for (; _needsChecked < _built.Count; _needsChecked++)
+        {
+            var (obj, decl) = _built[_needsChecked];
+            foreach (var c in obj.Components)
+                ContentNeeds.Check(c, _lib.Assets, (field, message) => Error(decl.File, decl.Line.Number, decl.Line.Column, obj.Path, field, message));
+        }
     }
 
     private string MissingTemplate(string name)
@@ -138,6 +154,7 @@ internal sealed class SceneBuilder
         var chain = Chain(decl, parent);
         var obj = asTemplate ? _engine.CreateTemplate(decl.Name, parent) : _engine.CreateObject(decl.Name, parent);
         if (!asTemplate) _sceneObjects.Add(obj);
+        _built.Add((obj, decl));
         if (prefabName is not null) _prefabs[prefabName] = obj;
 
         int pushed = 0;

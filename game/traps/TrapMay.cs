@@ -1,0 +1,73 @@
+using Inkblade.Game.Enemies;
+using Inkblade.Game.Level;
+using Inkblade.Platform.Animation;
+using Inkblade.Platform.Content;
+using Inkblade.Platform.Core;
+
+namespace Inkblade.Game.Traps;
+
+/// <summary>
+/// A storm cloud: after <see cref="delay"/> its animation loops, and each strike (from its
+/// <see cref="Giat"/> event to <see cref="StopGiat"/>) drops lightning straight down from
+/// <see cref="StartPoint"/>. The first thing the bolt meets takes it: ground or a roof between the
+/// cloud and the ninja shelters him. A strike that begins while he is more than 20 units away
+/// (sideways; heights are not compared) stays off, silent and harmless, to its end.
+/// </summary>
+public sealed class TrapMay : Component, INeedsCheck
+{
+    /// <summary>Where the lightning leaves the cloud.</summary>
+    [Needed("where the lightning leaves the cloud")]
+    public Transform? StartPoint;
+
+    /// <summary>Seconds before the cloud's animation starts (clouds side by side strike out of step).</summary>
+    public float delay;
+
+    /// <summary>True while a strike is live.</summary>
+    public bool danger { get; private set; }
+    public Animator? anim { get; private set; }
+    public GameObject? player { get; private set; }
+
+    private MainEventsLog? _level;
+
+    protected override void Start()
+    {
+        danger = false;
+        anim = GetComponent<Animator>();
+        if (anim is not null) anim.Enabled = false;
+        player = Engine.FindWithTag(TargetTags.Player);
+        _level = Engine.FindWithTag(TargetTags.MainEventLog)?.GetComponent<MainEventsLog>();
+        if (player is null)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Invoke(nameof(StartDelay), delay);
+    }
+
+    public void StartDelay()
+    {
+        if (anim is not null) anim.Enabled = true;
+    }
+
+    /// <summary>A strike begins (animation event): live only when the ninja is near.</summary>
+    public void Giat()
+    {
+        if (!NinjaRange.Within(Transform, player, NinjaRange.Near)) return;
+        danger = true;
+        _level?.SetGiat(Transform.Position2D);
+    }
+
+    /// <summary>The strike ends (animation event).</summary>
+    public void StopGiat() => danger = false;
+
+    protected override void Update()
+    {
+        if (!danger || StartPoint is null) return;
+        var hit = Physics.Raycast(StartPoint.Position2D, new System.Numerics.Vector2(0f, -1f));
+        if (hit.Collider is { } first && first.GameObject.CompareTag(TargetTags.Player))
+            first.GameObject.SendMessage(HitMessages.NinjaBiSetGiat, SendMessageOptions.RequireReceiver);
+    }
+
+    public void CheckNeeds(NeedsCheck check) =>
+        check.AnimationCalls(GetComponent<Animator>(), nameof(TrapMay), nameof(Giat), nameof(StopGiat));
+}

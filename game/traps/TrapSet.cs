@@ -1,0 +1,89 @@
+using Inkblade.Game.Enemies;
+using Inkblade.Game.Level;
+using Inkblade.Platform.Animation;
+using Inkblade.Platform.Content;
+using Inkblade.Platform.Core;
+
+namespace Inkblade.Game.Traps;
+
+/// <summary>
+/// Lightning between two points (<see cref="tiaSet"/> and <see cref="target"/>). Its animation runs
+/// only while the ninja is within 23 units sideways and freezes where it is while he is away; each
+/// strike, from its <see cref="Giat"/> event to <see cref="StopGiat"/>, kills him when he is the
+/// first thing on the line between the points (on the layers of <see cref="layer"/>).
+/// </summary>
+public sealed class TrapSet : Component, INeedsCheck
+{
+    /// <summary>One end of the bolt.</summary>
+    [Needed("one end of the bolt")]
+    public Transform? tiaSet;
+
+    /// <summary>The other end.</summary>
+    [Needed("the other end of the bolt")]
+    public Transform? target;
+
+    /// <summary>What the bolt can meet; it must hold the ninja's layers to hurt him.</summary>
+    public int layer = Platform.Physics.PhysicsWorld.DefaultRaycastLayers;
+
+    /// <summary>True while a strike is live.</summary>
+    public bool danger { get; private set; }
+    /// <summary>True while the animation runs (the ninja is near); true from creation.</summary>
+    public bool active { get; private set; } = true;
+    public GameObject? player { get; private set; }
+    public Animator? anim { get; private set; }
+
+    private MainEventsLog? _level;
+
+    protected override void Start()
+    {
+        danger = false;
+        player = Engine.FindWithTag(TargetTags.Player);
+        anim = GetComponent<Animator>();
+        _level = Engine.FindWithTag(TargetTags.MainEventLog)?.GetComponent<MainEventsLog>();
+    }
+
+    protected override void Update()
+    {
+        if (player is null || player.IsDestroyed)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        if (NinjaRange.Within(Transform, player, NinjaRange.NearBolt))
+        {
+            if (!active)
+            {
+                active = true;
+                if (anim is not null) anim.Enabled = true;
+            }
+            if (danger && tiaSet is not null && target is not null)
+            {
+                var hit = Physics.Linecast(tiaSet.Position2D, target.Position2D, layer);
+                if (hit.Collider is { } first && first.GameObject.CompareTag(TargetTags.Player))
+                    first.GameObject.SendMessage(HitMessages.NinjaBiSetGiat);
+            }
+        }
+        else if (active)
+        {
+            active = false;
+            if (anim is not null) anim.Enabled = false;
+        }
+    }
+
+    /// <summary>A strike begins (animation event; the animation only runs while the ninja is near).</summary>
+    public void Giat()
+    {
+        danger = true;
+        _level?.SetGiat(Transform.Position2D);
+    }
+
+    /// <summary>The strike ends (animation event).</summary>
+    public void StopGiat() => danger = false;
+
+    public void CheckNeeds(NeedsCheck check)
+    {
+        check.AnimationCalls(GetComponent<Animator>(), nameof(TrapSet), nameof(Giat), nameof(StopGiat));
+        if ((layer & (1 << Player.NinjaMovementScript.NormalLayer)) == 0)
+            check.Problem(nameof(TrapSet) + ".layer", "the bolt's layers leave out the ninja's layer (Player): it can never hurt him");
+    }
+}
