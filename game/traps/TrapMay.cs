@@ -22,6 +22,16 @@ public sealed class TrapMay : Component, INeedsCheck
     /// <summary>Seconds before the cloud's animation starts (clouds side by side strike out of step).</summary>
     public float delay;
 
+    /// <summary>
+    /// The strike's picture, optional: 1 unit long from its pivot straight down, shown by the
+    /// animation; while it shows it is stretched to the first thing under the cloud, so the bolt
+    /// the player sees ends on the roof that stops it.
+    /// </summary>
+    public Transform? bolt;
+
+    /// <summary>How far the bolt's picture reaches when nothing is under the cloud.</summary>
+    public const float OpenSkyLength = 30f;
+
     /// <summary>True while a strike is live.</summary>
     public bool danger { get; private set; }
     public Animator? anim { get; private set; }
@@ -62,9 +72,16 @@ public sealed class TrapMay : Component, INeedsCheck
 
     protected override void Update()
     {
-        if (!danger || StartPoint is null) return;
+        bool shown = bolt is not null && bolt.GameObject.ActiveInHierarchy;
+        if ((!danger && !shown) || StartPoint is null) return;
         var hit = Physics.Raycast(StartPoint.Position2D, new System.Numerics.Vector2(0f, -1f));
-        if (hit.Collider is { } first && first.GameObject.CompareTag(TargetTags.Player))
+        if (shown)
+        {
+            var s = bolt!.LocalScale;
+            float parent = bolt.Parent?.LossyScale.Y ?? 1f;
+            bolt.LocalScale = s with { Y = (hit.Hit ? hit.Distance : OpenSkyLength) / (parent == 0f ? 1f : parent) };
+        }
+        if (danger && hit.Collider is { } first && first.GameObject.CompareTag(TargetTags.Player))
             first.GameObject.SendMessage(HitMessages.NinjaBiSetGiat, SendMessageOptions.RequireReceiver);
     }
 

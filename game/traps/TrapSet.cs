@@ -22,6 +22,12 @@ public sealed class TrapSet : Component, INeedsCheck
     [Needed("the other end of the bolt")]
     public Transform? target;
 
+    /// <summary>
+    /// The bolt's picture, optional: 1 unit long from its pivot to the right; it is laid from
+    /// <see cref="tiaSet"/> to <see cref="target"/> while the pair runs (the animation shows it).
+    /// </summary>
+    public Transform? bolt;
+
     /// <summary>What the bolt can meet; it must hold the ninja's layers to hurt him.</summary>
     public int layer = Platform.Physics.PhysicsWorld.DefaultRaycastLayers;
 
@@ -56,6 +62,7 @@ public sealed class TrapSet : Component, INeedsCheck
                 active = true;
                 if (anim is not null) anim.Enabled = true;
             }
+            if (bolt is not null && tiaSet is not null && target is not null) Lay(bolt, tiaSet.Position2D, target.Position2D);
             if (danger && tiaSet is not null && target is not null)
             {
                 var hit = Physics.Linecast(tiaSet.Position2D, target.Position2D, layer);
@@ -68,6 +75,17 @@ public sealed class TrapSet : Component, INeedsCheck
             active = false;
             if (anim is not null) anim.Enabled = false;
         }
+    }
+
+    /// <summary>Puts a picture one unit long to its right along the segment from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    private static void Lay(Transform picture, System.Numerics.Vector2 a, System.Numerics.Vector2 b)
+    {
+        var d = b - a;
+        picture.Position = new System.Numerics.Vector3(a.X, a.Y, picture.Position.Z);
+        picture.Rotation = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+        float parent = picture.Parent?.LossyScale.X ?? 1f;
+        var s = picture.LocalScale;
+        picture.LocalScale = s with { X = d.Length() / (parent == 0f ? 1f : parent) };
     }
 
     /// <summary>A strike begins (animation event; the animation only runs while the ninja is near).</summary>

@@ -22,6 +22,7 @@ public sealed class SoundContentTests
         "death_fall", "enemy_hit", "enemy_death", "sword_swing", "gun_shot", "arrow", "explosion",
         "button_click", "transform", "cry_hya", "cry_hyah", "cry_ha", "cry_toh", "cry_eiya",
         "music_theme1", "music_theme2", "music_theme3", "music_theme4", "music_menu",
+        "bear_trap", "cage_drop", "thunder", "thunder_near", "arc_crackle", "soldier_jeer",
     };
 
     [Fact]
