@@ -14,10 +14,10 @@ namespace Inkblade.Game.Traps;
 /// shielded ninja or one dashing with the dash at its top level break straight through, keep under
 /// the held ninja's x, and break open once ("Break" and the snap sound).
 /// </summary>
-public abstract class HoldingTrap : Component, INeedsCheck
+public abstract class HoldingTrap : Component, IContentChecked
 {
     /// <summary>Seconds the ninja is held. Up to 3 he hears the bear-trap lines, above 3 the cage lines.</summary>
-    public float timeHold = 2f;
+    [Designer(Min = 0)] public float timeHold = 2f;
 
     /// <summary>Animator triggers of both traps.</summary>
     public const string HitTrigger = "Hit", BreakTrigger = "Break";
@@ -26,15 +26,15 @@ public abstract class HoldingTrap : Component, INeedsCheck
     public const float RemoveDelay = 3f;
 
     /// <summary>The trap's animator, on its own object.</summary>
-    public Animator? anim { get; private set; }
+    internal Animator? anim { get; private set; }
     /// <summary>True while the trap holds the ninja.</summary>
-    public bool actived { get; protected set; }
+    internal bool actived { get; private protected set; }
     /// <summary>True once the trap has broken open.</summary>
-    public bool br { get; private set; }
+    internal bool br { get; private set; }
     /// <summary>The caught object.</summary>
-    public GameObject? player { get; private set; }
+    internal GameObject? player { get; private set; }
     /// <summary>The caught ninja's controller (missing for a "Player" object that is no ninja).</summary>
-    public NinjaMovementScript? ninjaScript { get; private set; }
+    internal NinjaMovementScript? ninjaScript { get; private set; }
 
     protected override void Start()
     {
@@ -88,10 +88,10 @@ public abstract class HoldingTrap : Component, INeedsCheck
 
     private readonly List<Collider> _own = new();
 
-    public virtual void CheckNeeds(NeedsCheck check)
+    public virtual void CheckContent(ContentChecks checks)
     {
         if (GetComponent<Collider>() is not { IsTrigger: true })
-            check.Problem(GetType().Name, "needs a trigger collider on its own object: that is where it catches the ninja");
+            checks.Fault("", "needs a trigger collider on its own object: that is where it catches the ninja");
     }
 
     private void SwitchOffCollider()

@@ -13,14 +13,13 @@ namespace Inkblade.Game.Traps;
 public sealed class TrapLong : HoldingTrap
 {
     /// <summary>The cage and its soldier, kept inactive until the catch.</summary>
-    [Needed("the cage and soldier it brings in, inactive until the catch")]
-    public GameObject? CaiLong;
+    [Designer] public GameObject? CaiLong;
 
     /// <summary>Seconds between the frame that finds the held ninja dying and the break with its removal.</summary>
     public const float BreakAfterDeath = 0.5f;
 
     /// <summary>True after the first contact with the ninja; later contacts do nothing.</summary>
-    public bool used { get; private set; }
+    internal bool used { get; private set; }
 
     protected override void Start()
     {
@@ -59,5 +58,11 @@ public sealed class TrapLong : HoldingTrap
     {
         Break();
         Destroy(GameObject, RemoveDelay);
+    }
+
+    public override void CheckContent(ContentChecks checks)
+    {
+        base.CheckContent(checks);
+        if (CaiLong is null) checks.Fault(nameof(CaiLong), "the cage trap needs its cage (CaiLong: the cage and soldier it brings in, inactive until the catch)");
     }
 }

@@ -8,7 +8,7 @@ namespace Inkblade.Game.Traps;
 public sealed class TrapLongCaiLong : Component
 {
     /// <summary>The landing sound has played.</summary>
-    public bool sended { get; private set; }
+    internal bool sended { get; private set; }
 
     protected override void OnCollisionEnter(Collision collision)
     {

@@ -10,16 +10,15 @@ namespace Inkblade.Game.Traps;
 /// The soldier that comes with a cage: his object wakes with the catch, he jeers 0.3 s later and
 /// his animation's stab event (<see cref="Xien"/>) spears the held ninja.
 /// </summary>
-public sealed class TrapLongLinh : Component, INeedsCheck
+public sealed class TrapLongLinh : Component, IContentChecked
 {
     /// <summary>The spear's tip, where the blood spurts.</summary>
-    [Needed("the spear's tip, where the blood shows")]
-    public Transform? dauGiao;
+    [Designer] public Transform? dauGiao;
 
     /// <summary>Seconds from his waking to his jeer.</summary>
     public const float JeerDelay = 0.3f;
 
-    public NinjaMovementScript? playerScript { get; private set; }
+    internal NinjaMovementScript? playerScript { get; private set; }
 
     protected override void Start()
     {
@@ -43,6 +42,9 @@ public sealed class TrapLongLinh : Component, INeedsCheck
 
     private NinjaMovementScript? FindNinja() => Engine.FindWithTag(TargetTags.Player)?.GetComponent<NinjaMovementScript>();
 
-    public void CheckNeeds(NeedsCheck check) =>
-        check.AnimationCalls(GetComponent<Platform.Animation.Animator>(), nameof(TrapLongLinh), nameof(Xien));
+    public void CheckContent(ContentChecks checks)
+    {
+        if (dauGiao is null) checks.Fault(nameof(dauGiao), "the soldier needs his spear's tip (dauGiao), where the blood shows");
+        checks.AnimationCalls(GetComponent<Platform.Animation.Animator>(), "", nameof(Xien));
+    }
 }

@@ -13,29 +13,28 @@ namespace Inkblade.Game.Traps;
 /// cloud and the ninja shelters him. A strike that begins while he is more than 20 units away
 /// (sideways; heights are not compared) stays off, silent and harmless, to its end.
 /// </summary>
-public sealed class TrapMay : Component, INeedsCheck
+public sealed class TrapMay : Component, IContentChecked
 {
     /// <summary>Where the lightning leaves the cloud.</summary>
-    [Needed("where the lightning leaves the cloud")]
-    public Transform? StartPoint;
+    [Designer] public Transform? StartPoint;
 
     /// <summary>Seconds before the cloud's animation starts (clouds side by side strike out of step).</summary>
-    public float delay;
+    [Designer(Min = 0)] public float delay;
 
     /// <summary>
     /// The strike's picture, optional: 1 unit long from its pivot straight down, shown by the
     /// animation; while it shows it is stretched to the first thing under the cloud, so the bolt
     /// the player sees ends on the roof that stops it.
     /// </summary>
-    public Transform? bolt;
+    [Designer] public Transform? bolt;
 
     /// <summary>How far the bolt's picture reaches when nothing is under the cloud.</summary>
     public const float OpenSkyLength = 30f;
 
     /// <summary>True while a strike is live.</summary>
-    public bool danger { get; private set; }
-    public Animator? anim { get; private set; }
-    public GameObject? player { get; private set; }
+    internal bool danger { get; private set; }
+    internal Animator? anim { get; private set; }
+    internal GameObject? player { get; private set; }
 
     private MainEventsLog? _level;
 
@@ -85,6 +84,9 @@ public sealed class TrapMay : Component, INeedsCheck
             first.GameObject.SendMessage(HitMessages.NinjaBiSetGiat, SendMessageOptions.RequireReceiver);
     }
 
-    public void CheckNeeds(NeedsCheck check) =>
-        check.AnimationCalls(GetComponent<Animator>(), nameof(TrapMay), nameof(Giat), nameof(StopGiat));
+    public void CheckContent(ContentChecks checks)
+    {
+        if (StartPoint is null) checks.Fault(nameof(StartPoint), "the cloud needs its StartPoint, where the lightning leaves it");
+        checks.AnimationCalls(GetComponent<Animator>(), "", nameof(Giat), nameof(StopGiat));
+    }
 }

@@ -12,31 +12,29 @@ namespace Inkblade.Game.Traps;
 /// strike, from its <see cref="Giat"/> event to <see cref="StopGiat"/>, kills him when he is the
 /// first thing on the line between the points (on the layers of <see cref="layer"/>).
 /// </summary>
-public sealed class TrapSet : Component, INeedsCheck
+public sealed class TrapSet : Component, IContentChecked
 {
     /// <summary>One end of the bolt.</summary>
-    [Needed("one end of the bolt")]
-    public Transform? tiaSet;
+    [Designer] public Transform? tiaSet;
 
     /// <summary>The other end.</summary>
-    [Needed("the other end of the bolt")]
-    public Transform? target;
+    [Designer] public Transform? target;
 
     /// <summary>
     /// The bolt's picture, optional: 1 unit long from its pivot to the right; it is laid from
     /// <see cref="tiaSet"/> to <see cref="target"/> while the pair runs (the animation shows it).
     /// </summary>
-    public Transform? bolt;
+    [Designer] public Transform? bolt;
 
     /// <summary>What the bolt can meet; it must hold the ninja's layers to hurt him.</summary>
-    public int layer = Platform.Physics.PhysicsWorld.DefaultRaycastLayers;
+    [Designer] public int layer = Platform.Physics.PhysicsWorld.DefaultRaycastLayers;
 
     /// <summary>True while a strike is live.</summary>
-    public bool danger { get; private set; }
+    internal bool danger { get; private set; }
     /// <summary>True while the animation runs (the ninja is near); true from creation.</summary>
-    public bool active { get; private set; } = true;
-    public GameObject? player { get; private set; }
-    public Animator? anim { get; private set; }
+    internal bool active { get; private set; } = true;
+    internal GameObject? player { get; private set; }
+    internal Animator? anim { get; private set; }
 
     private MainEventsLog? _level;
 
@@ -98,10 +96,12 @@ public sealed class TrapSet : Component, INeedsCheck
     /// <summary>The strike ends (animation event).</summary>
     public void StopGiat() => danger = false;
 
-    public void CheckNeeds(NeedsCheck check)
+    public void CheckContent(ContentChecks checks)
     {
-        check.AnimationCalls(GetComponent<Animator>(), nameof(TrapSet), nameof(Giat), nameof(StopGiat));
+        if (tiaSet is null) checks.Fault(nameof(tiaSet), "the bolt needs its first end (tiaSet)");
+        if (target is null) checks.Fault(nameof(target), "the bolt needs its other end (target)");
+        checks.AnimationCalls(GetComponent<Animator>(), "", nameof(Giat), nameof(StopGiat));
         if ((layer & (1 << Player.NinjaMovementScript.NormalLayer)) == 0)
-            check.Problem(nameof(TrapSet) + ".layer", "the bolt's layers leave out the ninja's layer (Player): it can never hurt him");
+            checks.Fault(nameof(layer), "the bolt's layers leave out the ninja's layer (Player): it can never hurt him");
     }
 }

@@ -20,20 +20,40 @@ public sealed class EffectTests
         Assert.Single(rig.Engine.Objects, o => o.Name == "Blood");
     }
 
-    [Fact]
-    public void A_critical_sound_silences_the_blood_of_the_same_hit_but_not_a_later_one()
+    [Theory]
+    [InlineData(0f, false)]    // the blood of the same hit
+    [InlineData(0.08f, false)] // still inside the quiet window
+    [InlineData(0.12f, true)]  // a later hit is heard again
+    public void A_critical_sound_is_not_cut_by_blood_inside_its_quiet_window(float later, bool bloodHeard)
     {
         var rig = new LevelRig();
         var source = rig.Effects.AudioS!;
         rig.Effects.Crit();
-        Assert.True(source.IsPlaying);
-        source.Stop();
+        var crit = source.Clip;
+        Assert.StartsWith("crit", crit!.Name);
+        rig.Seconds(later);
+
         rig.Effects.ToeMau(Vector2.Zero);
-        Assert.True(rig.Effects.MauFiteu!.IsPlaying);
-        Assert.False(source.IsPlaying);
-        rig.Seconds(0.2f);
-        rig.Effects.ToeMau(Vector2.Zero);
+
+        Assert.True(rig.Effects.MauFiteu!.IsPlaying, "the blood burst always shows");
         Assert.True(source.IsPlaying);
+        Assert.Equal(bloodHeard ? "blood" : "crit", source.Clip!.Name);
+    }
+
+    [Fact]
+    public void A_new_clip_on_an_effect_source_cuts_the_one_before()
+    {
+        var (e, fx, heard) = FullService();
+        fx.ToeDat(Vector2.One);
+        fx.ToeLua(Vector2.One);
+        Assert.Equal(2, heard.Names.Count);
+        Assert.Equal(new[] { 1 }, heard.Stopped); // the stones' clip gave way to the sparks'
+        Assert.StartsWith("TiaLuaClips", fx.AudioS!.Clip!.Name);
+
+        fx.AnDM(Vector2.One);
+        fx.AnScroll(Vector2.One);
+        Assert.Equal(new[] { 1, 3 }, heard.Stopped);
+        Assert.Equal(0, e.ErrorCount);
     }
 
     [Theory]
@@ -51,8 +71,9 @@ public sealed class EffectTests
     private sealed class HeardSounds : Inkblade.Platform.Audio.IAudioBackend
     {
         public readonly List<string> Names = new();
+        public readonly List<int> Stopped = new();
         public int Play(Inkblade.Platform.Audio.AudioClip clip, float volume, float pitch, bool loop) { Names.Add(clip.Name); return Names.Count; }
-        public void Stop(int voice) { }
+        public void Stop(int voice) => Stopped.Add(voice);
         public void SetVolume(int voice, float volume) { }
         public void SetPaused(int voice, bool paused) { }
     }

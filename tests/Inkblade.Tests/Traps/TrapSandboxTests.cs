@@ -26,8 +26,9 @@ public sealed class TrapSandboxTests
         var heard = new HeardSounds(run.Engine);
         var deaths = run.Engine.FindWithTag("MainEventLog")!.AddComponent<Deaths>();
         run.Step();
-        // A sandbox has no black layer to fade, so nothing ends the ninja's run-in but this.
-        if (!runIn) run.Script.Button_Right_release();
+        // A sandbox has no black layer to fade: the controls are the player's from the start.
+        if (runIn) run.Script.Button_Right_press();
+        else run.Script.Button_Right_release();
         return (run, heard, deaths);
     }
 

@@ -1,16 +1,17 @@
 using Inkblade.Game.Traps;
 using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
+using Inkblade.Tests.Content;
 using Xunit;
 
-namespace Inkblade.Tests.Content;
+namespace Inkblade.Tests.Traps;
 
 /// <summary>
 /// What a trap cannot work without is a content error that names the file, the line, the object
-/// and the field: an empty needed reference, an animation that never calls the trap's strike, a
+/// and the field: a point or a cage left out, an animation that never calls the trap's strike, a
 /// bolt that cannot meet the ninja, a holding trap with nothing to catch him with.
 /// </summary>
-public sealed class NeedsTests
+public sealed class TrapContentTests
 {
     private static readonly ComponentRegistry Registry = ComponentRegistry.FromAssemblies(new[] { typeof(TrapLong).Assembly, typeof(Engine).Assembly });
 
@@ -53,7 +54,7 @@ public sealed class NeedsTests
                 IsTrigger: true
               TrapLong
                 timeHold: 4
-            """, 2, "Trap", "TrapLong.CaiLong", "CaiLong is needed (the cage and soldier it brings in, inactive until the catch) but is empty"),
+            """, 2, "Trap", "TrapLong.CaiLong", "needs its cage"),
         new("a bear trap without a trigger", """
             object Trap
               BoxCollider
@@ -64,7 +65,7 @@ public sealed class NeedsTests
               Animator
                 Controller: caged
               TrapLongLinh
-            """, 1, "Soldier", "TrapLongLinh.dauGiao", "dauGiao is needed"),
+            """, 1, "Soldier", "TrapLongLinh.dauGiao", "needs his spear's tip"),
         new("a caged soldier whose animation never stabs", """
             object Soldier
               Animator
@@ -83,7 +84,7 @@ public sealed class NeedsTests
             object Cloud
               TrapMay
                 StartPoint: ref Cloud
-            """, 1, "Cloud", "TrapMay", "needs an Animator whose clips call Giat and StopGiat"),
+            """, 1, "Cloud", "TrapMay", "needs an Animator on its object whose clips call Giat and StopGiat"),
         new("a bolt without its far end", """
             object Bolt
               Animator
@@ -91,7 +92,7 @@ public sealed class NeedsTests
               TrapSet
                 tiaSet: ref Bolt
                 layer: layers(Player)
-            """, 1, "Bolt", "TrapSet.target", "target is needed (the other end of the bolt) but is empty"),
+            """, 1, "Bolt", "TrapSet.target", "needs its other end"),
         new("a bolt that cannot meet the ninja", """
             object Bolt
               Animator
@@ -100,7 +101,7 @@ public sealed class NeedsTests
                 tiaSet: ref Bolt
                 target: ref Bolt
                 layer: layers(Default, Enemy)
-            """, 1, "Bolt", "TrapSet.layer", "leave out the ninja's layer"),
+            """, 7, "Bolt", "TrapSet.layer", "leave out the ninja's layer"),
     };
 
     [Theory]
