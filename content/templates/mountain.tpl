@@ -81,12 +81,12 @@ template Shelter
     SortingLayer: Props
     OrderInLayer: 1
 
-template Pine
+template PineSnow
   SpriteRenderer
     Sprite: props/pine
     SortingLayer: Props
 
-template PineFront
+template PineSnowFront
   SpriteRenderer
     Sprite: props/pine
     SortingLayer: Foreground

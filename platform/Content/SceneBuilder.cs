@@ -134,7 +134,13 @@ internal sealed class SceneBuilder
         // Its references wait until the whole template exists, even when a late reference asked for it.
         bool ready = _referencesReady;
         _referencesReady = false;
+        // A template named by a field is a copy of its own, not a part of the object being built:
+        // the templates that object is expanding are no cycle for it (a great crow whose field
+        // names a small crow of the same base). A template naming itself gets the copy in progress.
+        var expanding = _expanding.ToArray();
+        _expanding.Clear();
         var obj = Materialize(entry.Decl, null, null, asTemplate: true, prefabName: name);
+        _expanding.AddRange(expanding);
         _referencesReady = ready;
         return obj;
     }
