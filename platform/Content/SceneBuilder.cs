@@ -100,7 +100,7 @@ internal sealed class SceneBuilder
     /// <summary>Asks every component of the scene that can tell what keeps it from working; each fault is an error at its line.</summary>
     private void CheckComponents()
     {
-        var checks = new ContentChecks();
+        var checks = new ContentChecks(_lib.Assets);
         foreach (var obj in _sceneObjects)
         {
             if (obj.IsDestroyed) continue;
@@ -115,7 +115,7 @@ internal sealed class SceneBuilder
                     var at = _fieldAt.TryGetValue((c, field), out var f) ? f
                         : _declaredAt.TryGetValue(obj, out var d) ? d : default;
                     if (at.File is null) continue;
-                    Error(at.File, at.Line, at.Column, obj.Path, typeName + "." + field, message);
+                    Error(at.File, at.Line, at.Column, obj.Path, field.Length > 0 ? typeName + "." + field : typeName, message);
                 }
             }
         }
@@ -134,7 +134,13 @@ internal sealed class SceneBuilder
         // Its references wait until the whole template exists, even when a late reference asked for it.
         bool ready = _referencesReady;
         _referencesReady = false;
+        // A template named by a field is a copy of its own, not a part of the object being built:
+        // the templates that object is expanding are no cycle for it (a great crow whose field
+        // names a small crow of the same base). A template naming itself gets the copy in progress.
+        var expanding = _expanding.ToArray();
+        _expanding.Clear();
         var obj = Materialize(entry.Decl, null, null, asTemplate: true, prefabName: name);
+        _expanding.AddRange(expanding);
         _referencesReady = ready;
         return obj;
     }

@@ -69,9 +69,38 @@ public sealed class SoundRangeTests
               speed: 2
         """;
 
+    /// <summary>Shooters with half a line of fire, and a great crow with nothing to split into.</summary>
+    private const string LostSniper = """
+        object Root
+          object Post
+          object Marksman
+            Sniper
+              startPoint: ref Post
+        """;
+
+    private const string LostArcher = """
+        object Root
+          object Post
+          object Bowman
+            BanTen
+              endPoint: ref Post
+        """;
+
+    private const string LonelyCrow = """
+        object Root
+          object Ninja
+            tag: Player
+          object Crow
+            Enemy_FlyBoss
+              speed: 2
+        """;
+
     [Theory]
     [InlineData(HugeStrip, 4, "Root/Ground", "GroundStrip.Width", "lays at most 4096")]
     [InlineData(LostSoldier, 4, "Root/Guard", "LinhGai.boderInL", "the soldier needs its four markers")]
+    [InlineData(LostSniper, 3, "Root/Marksman", "Sniper.endPoint", "endPoint names no marker")]
+    [InlineData(LostArcher, 3, "Root/Bowman", "BanTen.startPoint", "startPoint names no marker")]
+    [InlineData(LonelyCrow, 4, "Root/Crow", "Enemy_FlyBoss.EnemyChildrent", "splits into four copies of EnemyChildrent")]
     public void What_fails_the_run_fails_validation_at_the_same_file_and_line(string scene, int line, string obj, string field, string message)
     {
         using var folder = new ContentFolder(("scenes/Menu.scene", "object Root\n"), (Scene, scene), ("art/tiles/ground.art", "rect #2e3338 -50,-50 100,100\n"));
