@@ -126,7 +126,14 @@ public static class GameRunner
         {
             // Tick by tick, the recording lasts its frames in ticks, however many display frames that takes.
             long ticks = input.Replayer!.FrameCount;
-            while (engine.Time.TickCount < ticks) { engine.Frame(dt); frames++; }
+            float tick = engine.Time.TickLength ?? dt;
+            while (engine.Time.TickCount < ticks)
+            {
+                // The last frame is cut to the ticks left, so a slow rate ends on the recording's last tick too.
+                long left = ticks - engine.Time.TickCount;
+                engine.Frame(left * tick < dt ? left * tick : dt);
+                frames++;
+            }
         }
         else
         {

@@ -22,8 +22,14 @@ public sealed class LevelEntry
 /// exist gets a disabled button and a log line, never a load that would fail. When the game came
 /// back here because a level could not be loaded, <see cref="errorText"/> says which and why.
 /// </summary>
-public sealed class LevelList : Component
+public sealed class LevelList : Component, IContentChecked
 {
+    /// <summary>A list without its button template makes no buttons: the menu would be empty, so the level file fails its check.</summary>
+    public void CheckContent(ContentChecks checks)
+    {
+        if (button is null) checks.Fault(nameof(button), "the level list copies this button for each level, and it names none");
+    }
+
     [Designer] public List<LevelEntry> levels = new();
     /// <summary>The button copied for each level; its children "Number", "Title" and "Status" carry labels.</summary>
     [Designer] public GameObject? button;

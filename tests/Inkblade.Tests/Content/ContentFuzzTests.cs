@@ -32,10 +32,12 @@ public sealed class ContentFuzzTests
         using var fuzzer = new ContentFuzzer();
         var outcomes = new ContentFuzzer.Outcome[cases];
         var current = new int[workers];
+        int next = -1;
         var work = Task.Run(() => Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, w =>
         {
             var assets = fuzzer.LoadAssets();
-            for (int i = w; i < cases; i += workers)
+            // Cases are taken in turn as workers free up: a slow one (thousands of nested lines) holds up no others.
+            for (int i = Interlocked.Increment(ref next); i < cases; i = Interlocked.Increment(ref next))
             {
                 current[w] = i;
                 outcomes[i] = fuzzer.Run(i, seed, assets);

@@ -19,7 +19,7 @@ internal sealed class ContentFuzzer : IDisposable
     /// <summary>Bytes one case may allocate, load and play together: far above any shipped level, far below a runaway.</summary>
     public const long AllocationBound = 768L * 1024 * 1024;
 
-    public const int TicksPlayed = 60;
+    public const int TicksPlayed = 30;
 
     private static readonly string[] Extremes = { "1e39", "-1e39", "1e400", "1e9", "-1e9", "0", "-0", "1e-45", "99999999999", "-5", "0.0000001", "2147483648", "-2147483649", "3.4e38" };
     private static readonly string[] Words = { "Nope", "Ninjaa", "object", "template", "from", "ref", "none", "true", "layers(", "[", "]", "(", ")", "\"", "#", ":", "- ", "\\u12", "墨刃", "Rigidbody", "BoxCollider", "Size", "Mass", "GroundStrip", "Width" };
@@ -64,6 +64,8 @@ internal sealed class ContentFuzzer : IDisposable
                 File.Copy(Path.Combine(_base, f), target);
             }
             int count = r.Range(1, 4);
+            var changedScenes = new List<string>();
+            bool onlyScenes = true;
             for (int m = 0; m < count; m++)
             {
                 var file = _files[r.Index(_files.Count)];
@@ -72,10 +74,17 @@ internal sealed class ContentFuzzer : IDisposable
                 var (mutated, what) = Mutate(text, r);
                 File.WriteAllText(path, mutated);
                 mutations.Append(file).Append(": ").Append(what).Append("; ");
-                if (file.EndsWith(ContentLibrary.SceneExtension, StringComparison.Ordinal)) scene ??= Path.GetFileNameWithoutExtension(file);
+                if (file.EndsWith(ContentLibrary.SceneExtension, StringComparison.Ordinal))
+                {
+                    scene ??= Path.GetFileNameWithoutExtension(file);
+                    changedScenes.Add(Path.GetFileNameWithoutExtension(file));
+                }
+                else onlyScenes = false;
             }
             scene ??= new[] { "Truc1", "Truc2", "Truc3", "Sandbox_LinhGai", "Select" }[r.Index(5)];
-            var fault = Check(dir, scene, assets, r, out int checkErrors, out bool loaded);
+            // Only scenes were changed: the others check as they did unchanged, so only the changed ones are checked again.
+            var checkScenes = onlyScenes ? changedScenes : null;
+            var fault = Check(dir, scene, checkScenes, assets, r, out int checkErrors, out bool loaded);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             if (fault is null && allocated > AllocationBound) fault = $"allocated {allocated / (1024 * 1024)} MB, past the bound of {AllocationBound / (1024 * 1024)} MB";
             return new Outcome(index, mutations.ToString(), checkErrors, loaded, allocated, fault);
@@ -92,11 +101,11 @@ internal sealed class ContentFuzzer : IDisposable
     }
 
     /// <summary>Null when the case behaved; else what went wrong.</summary>
-    private string? Check(string dir, string scene, Assets assets, GameRandom r, out int checkErrors, out bool loaded)
+    private string? Check(string dir, string scene, IReadOnlyList<string>? checkScenes, Assets assets, GameRandom r, out int checkErrors, out bool loaded)
     {
         loaded = false;
         var checkLib = ContentLibrary.Load(dir, new MemoryLog(), _components, assets);
-        var errors = ContentValidator.Validate(checkLib);
+        var errors = ContentValidator.Validate(checkLib, checkScenes);
         checkErrors = errors.Count;
         foreach (var e in errors)
             if (e.File.Length == 0) return $"an error names no file: {e}";

@@ -101,7 +101,8 @@ public sealed class FrameRateTests
         long ticks = InputReplayer.Load(rec).FrameCount;
         // Truc1's finish is played by a returning player, as its golden test does.
         Action<MemoryPreferences>? saved = recording == "truc1-finish.rec" ? p => { p.SetInt("Coin", 100); p.SetInt("DM", 7); } : null;
-        var runs = Rates.Select(fps =>
+        // The golden test plays the 60 fps run itself; here the other rates meet its recorded end.
+        var runs = Rates.Where(fps => fps != 60).Select(fps =>
         {
             var replayer = InputReplayer.Load(rec);
             return Play(scene, fps, ticks, saved, perTick: (_, f) =>
@@ -111,11 +112,38 @@ public sealed class FrameRateTests
         }).ToList();
 
         AllAlike(runs, ticks);
-        // And the 60 fps run is the golden run itself: its end is the recorded end.
         var end = File.ReadAllText(Path.ChangeExtension(rec, ".end")).Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        var sixty = runs.Single(r => r.Fps == 60).Run.Position;
-        Assert.Equal(float.Parse(end[1], CultureInfo.InvariantCulture), sixty.X, 3);
-        Assert.Equal(float.Parse(end[2], CultureInfo.InvariantCulture), sixty.Y, 3);
+        foreach (var run in runs)
+        {
+            Assert.Equal(float.Parse(end[1], CultureInfo.InvariantCulture), run.Run.Position.X, 3);
+            Assert.Equal(float.Parse(end[2], CultureInfo.InvariantCulture), run.Run.Position.Y, 3);
+        }
+    }
+
+    [Fact]
+    public void The_headless_runner_replays_at_any_display_rate_to_the_same_state_hashes()
+    {
+        using var tmp = new Storage.TempDirectory();
+        string Hashes(int fps)
+        {
+            var file = tmp.File($"hashes{fps}.txt");
+            var options = new Inkblade.Desktop.Cli.Options
+            {
+                Headless = true,
+                Scene = "Truc1",
+                Fps = fps,
+                StateHashFile = file,
+                ReplayFile = Path.Combine(Folder, "truc1-pit.rec"),
+                ContentDir = LevelRun.ContentDir,
+                DataDir = tmp.File($"data{fps}"),
+            };
+            Assert.Equal(0, Inkblade.Desktop.GameRunner.Run(options));
+            return File.ReadAllText(file);
+        }
+
+        var at30 = Hashes(30);
+        Assert.Equal(at30, Hashes(144));
+        Assert.Matches(@"^tick 0 [0-9a-f]{16}\ntick 60 ", at30);
     }
 
     [Fact]

@@ -28,13 +28,13 @@ public sealed class SaveKillTests
     private sealed record Kill(int Announced, int Stored, PreferencesLoadSource From, Left Left);
 
     /// <summary>
-    /// Starts the game's soak on Truc1 in <paramref name="dataDir"/> and kills it the moment it says it
+    /// Starts the game's soak on a small level in <paramref name="dataDir"/> and kills it the moment it says it
     /// begins save number <paramref name="target"/> or later. Returns the number it announced last.
     /// </summary>
     private static int RunAndKill(string dataDir, int target)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { GameProcess.ProgramDll, "--headless", "--soak", "3600", "--scene", "Truc1", "--content", LevelRun.ContentDir, "--data-dir", dataDir })
+        foreach (var a in new[] { GameProcess.ProgramDll, "--headless", "--soak", "3600", "--scene", "Sandbox_LinhGai", "--content", LevelRun.ContentDir, "--data-dir", dataDir })
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         p.ErrorDataReceived += (_, _) => { };
