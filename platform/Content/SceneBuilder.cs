@@ -68,6 +68,9 @@ internal sealed class SceneBuilder
     private readonly List<string> _expanding = new();
     private Dictionary<string, List<GameObject>>? _sceneByName;
     private bool _referencesReady;
+    // Where each component was last declared and which of its fields a declaration gave a value, for the needs check.
+    private readonly Dictionary<Component, (SourceFile File, int Line, int Column)> _declaredAt = new();
+    private readonly HashSet<(Component, string)> _written = new();
 
     public SceneBuilder(ContentLibrary lib, Engine engine, string sceneName, TemplateScene templateScene = TemplateScene.Built)
     {
@@ -87,6 +90,7 @@ internal sealed class SceneBuilder
         ReportFile(file);
         foreach (var decl in roots) Materialize(decl, null, null, asTemplate: false, prefabName: null);
         ResolvePending();
+        CheckNeeds(templates: false);
     }
 
     /// <summary>The template as an object outside the scene, made once per load; null when it does not exist.</summary>
@@ -112,6 +116,22 @@ internal sealed class SceneBuilder
     {
         Prefab(name);
         ResolvePending();
+        // Playing, a template's names resolve against the running scene, which was checked when it loaded.
+        if (_templateScene == TemplateScene.Unknown) CheckNeeds(templates: true);
+    }
+
+    /// <summary>Fields marked needed that no declaration set, and animators missing the events a component keeps its rhythm by.</summary>
+    private void CheckNeeds(bool templates)
+    {
+        var check = new NeedsCheck(_lib.Assets);
+        foreach (var (comp, at) in _declaredAt)
+        {
+            var obj = comp.GameObject;
+            if (obj is null || obj.IsTemplate != templates) continue;
+            check.Check(comp, field => _written.Contains((comp, field)),
+                (field, message) => Error(at.File, at.Line, at.Column, obj.Path,
+                    field.Length > 0 ? comp.GetType().Name + "." + field : comp.GetType().Name, message));
+        }
     }
 
     private string MissingTemplate(string name)
@@ -238,6 +258,7 @@ internal sealed class SceneBuilder
             if (existing is not null && existing.TryGetValue(type, out var list) && k < list.Count) comp = list[k];
             comp ??= AddComponent(decl.File, cd, obj, type);
             if (comp is null) continue;
+            _declaredAt[comp] = (decl.File, cd.Line.Number, cd.Line.Column);
             foreach (var f in cd.Fields) SetField(decl.File, cd, f, comp, obj, scope);
         }
 
@@ -381,6 +402,8 @@ internal sealed class SceneBuilder
             return;
         }
         var key = (comp, slot.Name);
+        if (f.Value is NoneValue) _written.Remove(key);
+        else _written.Add(key);
         if (_pendingByField.Remove(key, out var older)) older.Cancelled = true;
         if (f.Value.HasReference && !_referencesReady)
         {
