@@ -12,27 +12,33 @@ namespace Inkblade.Game.Traps;
 /// onto the pillar) the free jet is shut off and the spill that runs down the pillar's sides shows
 /// instead. The lethal parts are the jets' own "TrapDoc" areas.
 /// </summary>
-public sealed class CotPhunDoc : Component
+public sealed class CotPhunDoc : Component, IContentChecked
 {
     /// <summary>How far above the nozzle a blockage is felt, units.</summary>
     public const float BlockReach = 2f;
 
     /// <summary>The free jet, shown while nothing blocks the mouth.</summary>
-    [Needed] public GameObject? DocRoi;
+    [Designer] public GameObject? DocRoi;
     /// <summary>The spilled jet, shown while the mouth is blocked (optional).</summary>
-    public GameObject? DocTran;
-    /// <summary>The nozzle the blockage ray starts from.</summary>
-    [Needed] public Transform? Trigger;
+    [Designer] public GameObject? DocTran;
+    /// <summary>The nozzle the blockage ray starts from (inside the cap, so a crate resting on it is over the start).</summary>
+    [Designer] public Transform? Trigger;
     /// <summary>What counts as a blockage (crates: give it their layer only, never the ninja's).</summary>
-    public int layer;
+    [Designer] public int layer;
     /// <summary>Plays when the jet is blocked and spills (optional).</summary>
-    public AudioSource? spillSound;
+    [Designer] public AudioSource? spillSound;
 
     private Vector2 _dir;
     private bool _bichan;
 
     /// <summary>The mouth is blocked and the jet spills.</summary>
-    public bool Blocked => _bichan;
+    internal bool bichan => _bichan;
+
+    public void CheckContent(ContentChecks checks)
+    {
+        HazardReach.Need(checks, DocRoi, nameof(DocRoi), "free jet");
+        HazardReach.Need(checks, Trigger, nameof(Trigger), "nozzle");
+    }
 
     protected override void Start()
     {

@@ -12,20 +12,26 @@ namespace Inkblade.Game.Traps;
 /// first spurt is the warning and the poison lingers as the last drops fall. Two pillars of the same
 /// time, one of them starting with a pause (<see cref="PhunSau"/>), spray in turn.
 /// </summary>
-public sealed class CotPhunDocSole : Component
+public sealed class CotPhunDocSole : Component, IContentChecked
 {
     /// <summary>The visible spray.</summary>
-    [Needed] public ParticleEffect? PhunPart;
+    [Designer] public ParticleEffect? PhunPart;
     /// <summary>Start with a pause instead of a spray.</summary>
-    public bool PhunSau;
+    [Designer] public bool PhunSau;
     /// <summary>Length of a spray and of a pause, seconds.</summary>
-    public float phunTime = 2f;
+    [Designer(Above = 0)] public float phunTime = 2f;
     /// <summary>Lag of the lethal area behind the visible spray, seconds.</summary>
-    public float delayt = 0.5f;
+    [Designer(Min = 0)] public float delayt = 0.5f;
     /// <summary>The lethal poison area ("TrapDoc"), on only while the poison is in the air.</summary>
-    [Needed] public GameObject? DocSat;
+    [Designer] public GameObject? DocSat;
     /// <summary>Plays as each spray begins (optional).</summary>
-    public AudioSource? phunSound;
+    [Designer] public AudioSource? phunSound;
+
+    public void CheckContent(ContentChecks checks)
+    {
+        HazardReach.Need(checks, PhunPart, nameof(PhunPart), "spray effect");
+        HazardReach.Need(checks, DocSat, nameof(DocSat), "lethal poison area");
+    }
 
     protected override void Start()
     {

@@ -1,3 +1,5 @@
+using Inkblade.Platform.Content;
+
 namespace Inkblade.Game.Traps;
 
 /// <summary>
@@ -14,4 +16,10 @@ public static class HazardReach
 
     public static bool Within(float hazardX, float ninjaX, float range) =>
         hazardX >= ninjaX - range && hazardX <= ninjaX + range;
+
+    /// <summary>A part a hazard cannot work without, left unset in the level data.</summary>
+    internal static void Need(ContentChecks checks, object? part, string field, string what)
+    {
+        if (part is null) checks.Fault(field, $"{field} names no {what}; the hazard cannot work without it");
+    }
 }

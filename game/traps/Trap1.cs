@@ -13,19 +13,26 @@ namespace Inkblade.Game.Traps;
 /// the floor (the tell), and at the event <see cref="PlaySoundTrap1"/> they spring with their sound
 /// and a burst of dust, their "Trap2" area lethal until they sink back.
 /// </summary>
-[NeedsAnimator(nameof(PlaySoundTrap1), Parameters = new[] { ActionTrigger })]
-public sealed class Trap1 : Component
+public sealed class Trap1 : Component, IContentChecked
 {
     public const string ActionTrigger = "Action";
 
     /// <summary>The spring of the device.</summary>
-    [Needed] public AudioSource? Trap1Sound;
+    [Designer] public AudioSource? Trap1Sound;
     /// <summary>The dust the strike throws up.</summary>
-    [Needed] public ParticleEffect? Dust;
+    [Designer] public ParticleEffect? Dust;
     /// <summary>Where the dust rises.</summary>
-    [Needed] public Transform? vec3;
+    [Designer] public Transform? vec3;
 
     private Animator? _anim;
+
+    public void CheckContent(ContentChecks checks)
+    {
+        HazardReach.Need(checks, Trap1Sound, nameof(Trap1Sound), "sound source");
+        HazardReach.Need(checks, Dust, nameof(Dust), "dust effect");
+        HazardReach.Need(checks, vec3, nameof(vec3), "point for the dust");
+        if (checks.AnimatorProblem(GameObject, nameof(PlaySoundTrap1), ActionTrigger) is { } problem) checks.Fault("Animator", problem);
+    }
 
     protected override void Start() => _anim = GetComponent<Animator>();
 

@@ -1,3 +1,4 @@
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 
@@ -6,7 +7,8 @@ namespace Inkblade.Game.Traps;
 /// <summary>
 /// A trigger area that lets falling pieces go: the first time the ninja walks in, the pieces
 /// (<see cref="mainTrap"/>, inactive until then) are released, and the area itself is gone 5 s
-/// later, so walking back in never releases them twice.
+/// later, so walking back in never releases them twice. Keep the pieces out of the area's own
+/// object: they must outlive it.
 /// </summary>
 public sealed class Trap2 : Component
 {
@@ -14,12 +16,12 @@ public sealed class Trap2 : Component
     public const float RemoveDelay = 5f;
 
     /// <summary>The falling pieces, inactive until released (optional).</summary>
-    public GameObject? mainTrap;
+    [Designer] public GameObject? mainTrap;
 
     private bool _released;
 
     /// <summary>The pieces were let go.</summary>
-    public bool Released => _released;
+    internal bool Released => _released;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -11,15 +11,17 @@ namespace Inkblade.Game.Traps;
 /// and it is gone a second later. What it does to the ninja is its tag's affair ("Trap": a solid
 /// piece that kills at the touch).
 /// </summary>
-public sealed class Trap2Childrent : Component
+public sealed class Trap2Childrent : Component, IContentChecked
 {
     /// <summary>Seconds from reaching the kill zone to the piece's removal.</summary>
     public const float RemoveDelay = 1f;
 
     /// <summary>The falling piece's sound.</summary>
-    [Needed] public AudioSource? trap2Sound;
+    [Designer] public AudioSource? trap2Sound;
 
     private readonly List<Collider> _own = new();
+
+    public void CheckContent(ContentChecks checks) => HazardReach.Need(checks, trap2Sound, nameof(trap2Sound), "sound source");
 
     protected override void OnCollisionEnter(Collision collision)
     {

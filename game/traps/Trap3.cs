@@ -9,12 +9,14 @@ namespace Inkblade.Game.Traps;
 /// runs while the ninja is within 20 units of it and is silent otherwise, so he hears it coming
 /// before he sees it. The motion and the lethal part are the level's (a mover, a "Trap" collider).
 /// </summary>
-public sealed class Trap3 : Component
+public sealed class Trap3 : Component, IContentChecked
 {
     /// <summary>The running sound; give it a looping clip.</summary>
-    [Needed] public AudioSource? trap3AudioSource;
+    [Designer] public AudioSource? trap3AudioSource;
 
     private GameObject? _player;
+
+    public void CheckContent(ContentChecks checks) => HazardReach.Need(checks, trap3AudioSource, nameof(trap3AudioSource), "sound source");
 
     protected override void Start() => _player = Engine.FindWithTag("Player");
 

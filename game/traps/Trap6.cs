@@ -13,21 +13,29 @@ namespace Inkblade.Game.Traps;
 /// seconds. Far from the ninja (more than 20 units) the jet stays silent and breathes nothing.
 /// Spent flames are kept and lit again, so a jet spawns its few copies once and then nothing.
 /// </summary>
-[NeedsAnimator(nameof(Trap6PlaySound))]
-public sealed class Trap6 : Component
+public sealed class Trap6 : Component, IContentChecked
 {
     /// <summary>The roar of the flames.</summary>
-    [Needed] public AudioSource? trap6AudioSource;
+    [Designer] public AudioSource? trap6AudioSource;
     /// <summary>One flame.</summary>
-    [Needed] public GameObject? TiaLua;
+    [Designer] public GameObject? TiaLua;
     /// <summary>The two mouths the flames come from, each with its rotation.</summary>
-    [Needed(Count = 2)] public List<Transform> vec3 = new();
+    [Designer] public List<Transform> vec3 = new();
     /// <summary>Seconds a flame burns before it goes out.</summary>
-    public float flameLife = 1.2f;
+    [Designer(Above = 0)] public float flameLife = 1.2f;
 
     private GameObject? _player;
     private readonly List<GameObject> _flames = new();
     private readonly List<float> _outAt = new();
+
+    public void CheckContent(ContentChecks checks)
+    {
+        HazardReach.Need(checks, trap6AudioSource, nameof(trap6AudioSource), "sound source");
+        HazardReach.Need(checks, TiaLua, nameof(TiaLua), "flame template");
+        if (vec3.Count < 2 || vec3[0] is null || vec3[1] is null)
+            checks.Fault(nameof(vec3), "vec3 must name the two mouths the flames come from");
+        if (checks.AnimatorProblem(GameObject, nameof(Trap6PlaySound)) is { } problem) checks.Fault("Animator", problem);
+    }
 
     protected override void Start() => _player = Engine.FindWithTag("Player");
 
@@ -47,7 +55,7 @@ public sealed class Trap6 : Component
     }
 
     /// <summary>Flames that are alight now (for the look and the tests).</summary>
-    public int FlamesAlight
+    internal int FlamesAlight
     {
         get
         {

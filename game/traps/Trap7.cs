@@ -11,17 +11,24 @@ namespace Inkblade.Game.Traps;
 /// <see cref="Trap7PlaySound"/> the roar sounds and the flame's sparks and smoke play at
 /// <see cref="Up"/>. Far from the ninja (more than 20 units) it stays silent.
 /// </summary>
-[NeedsAnimator(nameof(Trap7PlaySound))]
-public sealed class Trap7 : Component
+public sealed class Trap7 : Component, IContentChecked
 {
     /// <summary>The roar of the flame.</summary>
-    [Needed] public AudioSource? trap7AudioSource;
+    [Designer] public AudioSource? trap7AudioSource;
     /// <summary>The flame's particles.</summary>
-    [Needed] public ParticleEffect? TiaLua;
+    [Designer] public ParticleEffect? TiaLua;
     /// <summary>Where the flame plays.</summary>
-    [Needed] public Transform? Up;
+    [Designer] public Transform? Up;
 
     private GameObject? _player;
+
+    public void CheckContent(ContentChecks checks)
+    {
+        HazardReach.Need(checks, trap7AudioSource, nameof(trap7AudioSource), "sound source");
+        HazardReach.Need(checks, TiaLua, nameof(TiaLua), "flame effect");
+        HazardReach.Need(checks, Up, nameof(Up), "point for the flame");
+        if (checks.AnimatorProblem(GameObject, nameof(Trap7PlaySound)) is { } problem) checks.Fault("Animator", problem);
+    }
 
     protected override void Start() => _player = Engine.FindWithTag("Player");
 

@@ -56,7 +56,7 @@ public sealed class PoisonHazardTests
     public void The_ninja_is_no_blockage_and_a_pipe_blocked_from_the_start_spills_from_the_first_frame()
     {
         var s = new HazardSandbox("CotPhunDoc");
-        Assert.True(s.Get<CotPhunDoc>("Pillars/Blocked").Blocked);
+        Assert.True(s.Get<CotPhunDoc>("Pillars/Blocked").bichan);
         Assert.True(s.Find("Pillars/Blocked/Spill").ActiveSelf);
         // Standing on the crate over a blocked pipe is safe: the spill runs down below him.
         s.Place(11f, 3.8f);
@@ -67,7 +67,7 @@ public sealed class PoisonHazardTests
         s.Place(6f, 3.2f);
         Assert.True(s.Until(() => s.Cause is not null, 60));
         Assert.Equal("Doc", s.Cause);
-        Assert.False(s.Get<CotPhunDoc>("Pillars/Free").Blocked);
+        Assert.False(s.Get<CotPhunDoc>("Pillars/Free").bichan);
     }
 
     [Fact]
@@ -87,12 +87,12 @@ public sealed class PoisonHazardTests
         Assert.True(jet.ActiveSelf);
         box.Transform.Position2D = new Vector2(0f, 3f);
         e.Frame(0.02f);
-        Assert.True(c.Blocked);
+        Assert.True(c.bichan);
         Assert.False(jet.ActiveSelf);
         // Something on another layer than the pipe's mask is no blockage.
         box.Layer = 0;
         e.Frame(0.02f);
-        Assert.False(c.Blocked);
+        Assert.False(c.bichan);
         Assert.True(jet.ActiveSelf);
         Assert.Equal(0, e.ErrorCount);
     }
