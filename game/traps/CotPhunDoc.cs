@@ -36,8 +36,8 @@ public sealed class CotPhunDoc : Component, IContentChecked
 
     public void CheckContent(ContentChecks checks)
     {
-        HazardReach.Need(checks, DocRoi, nameof(DocRoi), "free jet");
-        HazardReach.Need(checks, Trigger, nameof(Trigger), "nozzle");
+        HazardNeeds.Need(checks, DocRoi, nameof(DocRoi), "free jet");
+        HazardNeeds.Need(checks, Trigger, nameof(Trigger), "nozzle");
     }
 
     protected override void Start()

@@ -29,8 +29,8 @@ public sealed class CotPhunDocSole : Component, IContentChecked
 
     public void CheckContent(ContentChecks checks)
     {
-        HazardReach.Need(checks, PhunPart, nameof(PhunPart), "spray effect");
-        HazardReach.Need(checks, DocSat, nameof(DocSat), "lethal poison area");
+        HazardNeeds.Need(checks, PhunPart, nameof(PhunPart), "spray effect");
+        HazardNeeds.Need(checks, DocSat, nameof(DocSat), "lethal poison area");
     }
 
     protected override void Start()

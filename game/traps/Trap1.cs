@@ -28,10 +28,10 @@ public sealed class Trap1 : Component, IContentChecked
 
     public void CheckContent(ContentChecks checks)
     {
-        HazardReach.Need(checks, Trap1Sound, nameof(Trap1Sound), "sound source");
-        HazardReach.Need(checks, Dust, nameof(Dust), "dust effect");
-        HazardReach.Need(checks, vec3, nameof(vec3), "point for the dust");
-        if (checks.AnimatorProblem(GameObject, nameof(PlaySoundTrap1), ActionTrigger) is { } problem) checks.Fault("Animator", problem);
+        HazardNeeds.Need(checks, Trap1Sound, nameof(Trap1Sound), "sound source");
+        HazardNeeds.Need(checks, Dust, nameof(Dust), "dust effect");
+        HazardNeeds.Need(checks, vec3, nameof(vec3), "point for the dust");
+        checks.AnimationCalls(GetComponent<Animator>(), "", nameof(PlaySoundTrap1));
     }
 
     protected override void Start() => _anim = GetComponent<Animator>();

@@ -21,7 +21,7 @@ public sealed class Trap2Childrent : Component, IContentChecked
 
     private readonly List<Collider> _own = new();
 
-    public void CheckContent(ContentChecks checks) => HazardReach.Need(checks, trap2Sound, nameof(trap2Sound), "sound source");
+    public void CheckContent(ContentChecks checks) => HazardNeeds.Need(checks, trap2Sound, nameof(trap2Sound), "sound source");
 
     protected override void OnCollisionEnter(Collision collision)
     {

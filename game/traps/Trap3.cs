@@ -16,14 +16,14 @@ public sealed class Trap3 : Component, IContentChecked
 
     private GameObject? _player;
 
-    public void CheckContent(ContentChecks checks) => HazardReach.Need(checks, trap3AudioSource, nameof(trap3AudioSource), "sound source");
+    public void CheckContent(ContentChecks checks) => HazardNeeds.Need(checks, trap3AudioSource, nameof(trap3AudioSource), "sound source");
 
     protected override void Start() => _player = Engine.FindWithTag("Player");
 
     protected override void Update()
     {
         if (trap3AudioSource is null) return;
-        bool near = _player is { IsDestroyed: false } p && HazardReach.Within(Transform.Position.X, p.Transform.Position.X, HazardReach.Near);
+        bool near = NinjaRange.Within(Transform, _player, NinjaRange.Near);
         // Started once and left running: restarting it every frame would only ever sound its first instant.
         if (near) { if (!trap3AudioSource.IsPlaying) trap3AudioSource.Play(); }
         else if (trap3AudioSource.IsPlaying) trap3AudioSource.Stop();

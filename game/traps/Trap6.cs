@@ -30,11 +30,11 @@ public sealed class Trap6 : Component, IContentChecked
 
     public void CheckContent(ContentChecks checks)
     {
-        HazardReach.Need(checks, trap6AudioSource, nameof(trap6AudioSource), "sound source");
-        HazardReach.Need(checks, TiaLua, nameof(TiaLua), "flame template");
+        HazardNeeds.Need(checks, trap6AudioSource, nameof(trap6AudioSource), "sound source");
+        HazardNeeds.Need(checks, TiaLua, nameof(TiaLua), "flame template");
         if (vec3.Count < 2 || vec3[0] is null || vec3[1] is null)
             checks.Fault(nameof(vec3), "vec3 must name the two mouths the flames come from");
-        if (checks.AnimatorProblem(GameObject, nameof(Trap6PlaySound)) is { } problem) checks.Fault("Animator", problem);
+        checks.AnimationCalls(GetComponent<Animator>(), "", nameof(Trap6PlaySound));
     }
 
     protected override void Start() => _player = Engine.FindWithTag("Player");
@@ -43,7 +43,7 @@ public sealed class Trap6 : Component, IContentChecked
     public void Trap6PlaySound()
     {
         if (trap6AudioSource is null) return;
-        if (_player is not { IsDestroyed: false } p || !HazardReach.Within(Transform.Position.X, p.Transform.Position.X, HazardReach.Near))
+        if (!NinjaRange.Within(Transform, _player, NinjaRange.Near))
         {
             trap6AudioSource.Stop();
             return;

@@ -1,3 +1,4 @@
+using Inkblade.Platform.Animation;
 using Inkblade.Platform.Audio;
 using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
@@ -24,10 +25,10 @@ public sealed class Trap7 : Component, IContentChecked
 
     public void CheckContent(ContentChecks checks)
     {
-        HazardReach.Need(checks, trap7AudioSource, nameof(trap7AudioSource), "sound source");
-        HazardReach.Need(checks, TiaLua, nameof(TiaLua), "flame effect");
-        HazardReach.Need(checks, Up, nameof(Up), "point for the flame");
-        if (checks.AnimatorProblem(GameObject, nameof(Trap7PlaySound)) is { } problem) checks.Fault("Animator", problem);
+        HazardNeeds.Need(checks, trap7AudioSource, nameof(trap7AudioSource), "sound source");
+        HazardNeeds.Need(checks, TiaLua, nameof(TiaLua), "flame effect");
+        HazardNeeds.Need(checks, Up, nameof(Up), "point for the flame");
+        checks.AnimationCalls(GetComponent<Animator>(), "", nameof(Trap7PlaySound));
     }
 
     protected override void Start() => _player = Engine.FindWithTag("Player");
@@ -36,7 +37,7 @@ public sealed class Trap7 : Component, IContentChecked
     public void Trap7PlaySound()
     {
         if (trap7AudioSource is null) return;
-        if (_player is not { IsDestroyed: false } p || !HazardReach.Within(Transform.Position.X, p.Transform.Position.X, HazardReach.Near))
+        if (!NinjaRange.Within(Transform, _player, NinjaRange.Near))
         {
             trap7AudioSource.Stop();
             return;

@@ -1,5 +1,4 @@
 using Inkblade.Platform.Animation;
-using Inkblade.Platform.Core;
 
 namespace Inkblade.Platform.Content;
 
@@ -24,12 +23,10 @@ public sealed class ContentChecks
     internal readonly List<(string Field, string Message)> Faults = new();
     private readonly Assets? _assets;
 
-    public ContentChecks()
-    {
-    }
+    public ContentChecks() { }
 
-    /// <param name="assets">The content's assets, so a check can look into the animations it relies on.</param>
-    internal ContentChecks(Assets assets) => _assets = assets;
+    /// <param name="assets">The content's assets, for the checks that look into an animation.</param>
+    internal ContentChecks(Assets? assets) => _assets = assets;
 
     /// <summary>
     /// A fault of the level data. <paramref name="field"/> is the field's content name: the error points
@@ -38,33 +35,40 @@ public sealed class ContentChecks
     public void Fault(string field, string message) => Faults.Add((field, message));
 
     /// <summary>
-    /// What keeps the <see cref="Animator"/> on <paramref name="obj"/> from keeping a component's
-    /// rhythm: no animator, no controller, a controller without the trigger or bool
-    /// <paramref name="parameter"/>, or no clip of its states calling the event
-    /// <paramref name="method"/>. Null when it does (or when the controller is missing, which is
-    /// reported where it is named).
+    /// Every event the clips of the animator's controller call, or null when that cannot be told (no
+    /// animator, no controller named, or one the content lacks: the asset check reports that one).
     /// </summary>
-    public string? AnimatorProblem(GameObject obj, string method, string? parameter = null)
+    public IReadOnlySet<string>? EventsOf(Animator? animator)
     {
-        var animator = obj.GetComponent<Animator>();
-        if (animator is null) return $"its rhythm comes from an Animator on its own object calling {method}; the object has none";
-        if (animator.Controller.Length == 0) return $"its Animator names no controller; it needs one whose clips call {method}";
-        if (_assets?.Load(StandardAssets.Controller, animator.Controller, out _) is not AnimatorController controller) return null;
-        if (parameter is not null && !HasParameter(controller, parameter))
-            return $"the animator controller {controller.Name} has no parameter {parameter} to set it off";
+        if (_assets is null || animator is null || animator.Controller.Length == 0) return null;
+        if (!_assets.Has(StandardAssets.Controller, animator.Controller)) return null;
+        if (_assets.Load(StandardAssets.Controller, animator.Controller, out _) is not AnimatorController controller) return null;
+        var events = new HashSet<string>(StringComparer.Ordinal);
         foreach (var state in controller.States)
         {
-            if (state.Clip.Length == 0) continue;
-            var clip = controller.Clips.TryGetValue(state.Clip, out var own) ? own : _assets.Load(StandardAssets.Clip, state.Clip, out _) as AnimationClip;
+            // A state looks for its clip with the controller first, then in the library, as an animator does.
+            var clip = controller.Clips.TryGetValue(state.Clip, out var own) ? own
+                : state.Clip.Length > 0 && _assets.Has(StandardAssets.Clip, state.Clip) ? _assets.Load(StandardAssets.Clip, state.Clip, out _) as AnimationClip : null;
             if (clip is null) continue;
-            foreach (var ev in clip.Events) if (ev.Method == method) return null;
+            foreach (var e in clip.Events) events.Add(e.Method);
         }
-        return $"no clip of the animator controller {controller.Name} calls the event {method}";
+        return events;
     }
 
-    private static bool HasParameter(AnimatorController c, string name)
+    /// <summary>
+    /// A fault for each of <paramref name="methods"/> the animator's clips never call (the animation
+    /// events a component's rhythm lives on), or one for a missing animator.
+    /// </summary>
+    public void AnimationCalls(Animator? animator, string field, params string[] methods)
     {
-        foreach (var p in c.Parameters) if (p.Name == name) return true;
-        return false;
+        if (animator is null)
+        {
+            Fault(field, $"needs an Animator on its object whose clips call {string.Join(" and ", methods)}");
+            return;
+        }
+        var events = EventsOf(animator);
+        if (events is null) return;
+        foreach (var m in methods)
+            if (!events.Contains(m)) Fault(field, $"the animator controller {animator.Controller} never calls {m} (add the event to one of its clips)");
     }
 }

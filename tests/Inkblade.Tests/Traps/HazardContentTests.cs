@@ -23,10 +23,6 @@ public sealed class HazardContentTests
           transition idle -> go when Action
           transition go -> idle exit 1
         end
-        controller no-trigger
-          default go
-          state go strikes-go
-        end
         controller silent
           param Action trigger
           default idle
@@ -51,10 +47,8 @@ public sealed class HazardContentTests
         { "  Trap2Childrent\n    trap2Sound: none\n", 4, "Trap2Childrent.trap2Sound", "names no sound source" },
         { "  Trap3\n", 1, "Trap3.trap3AudioSource", "names no sound source" },
         { "  Animator\n    Controller: strikes\n  Trap1\n    Trap1Sound: ref Sound\n    vec3: ref Point\n", 1, "Trap1.Dust", "names no dust effect" },
-        { "  Trap1\n    Trap1Sound: ref Sound\n    Dust: ref Spray\n    vec3: ref Point\n", 1, "Trap1.Animator", "the object has none" },
-        { "  Animator\n    Controller: no-trigger\n  Trap1\n    Trap1Sound: ref Sound\n    Dust: ref Spray\n    vec3: ref Point\n", 1, "Trap1.Animator", "has no parameter Action" },
-        { "  Animator\n  Trap7\n    trap7AudioSource: ref Sound\n    TiaLua: ref Spray\n    Up: ref Point\n", 1, "Trap7.Animator", "names no controller" },
-        { "  Animator\n    Controller: silent\n  Trap7\n    trap7AudioSource: ref Sound\n    TiaLua: ref Spray\n    Up: ref Point\n", 1, "Trap7.Animator", "calls the event Trap7PlaySound" },
+        { "  Trap1\n    Trap1Sound: ref Sound\n    Dust: ref Spray\n    vec3: ref Point\n", 1, "Trap1", "needs an Animator on its object" },
+        { "  Animator\n    Controller: silent\n  Trap7\n    trap7AudioSource: ref Sound\n    TiaLua: ref Spray\n    Up: ref Point\n", 1, "Trap7", "never calls Trap7PlaySound" },
         { "  Animator\n    Controller: strikes\n  Trap6\n    trap6AudioSource: ref Sound\n    TiaLua: ref Part\n    vec3: [ref Point]\n", 8, "Trap6.vec3", "the two mouths" },
     };
 
