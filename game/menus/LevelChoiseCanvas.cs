@@ -237,15 +237,17 @@ public sealed class MainSlideLevels : Component
     {
         backdrop?.SetActive(true);
         if (!Prefs.HasKey(SaveKeys.Level(bigLevelName, 1))) return;
-        var chapter = campaign?.Chapter(bigLevelName);
-        int count = chapter?.Levels.Count ?? SaveKeys.LevelsPerChapter;
-        int n = 1;
+        _slideTo = Furthest();
+        FocusLevel(_slideTo);
+    }
+
+    /// <summary>The highest level of the chapter whose key is 1, from the last down to 2; 1 when none is.</summary>
+    public int Furthest()
+    {
+        int count = campaign?.Chapter(bigLevelName)?.Levels.Count ?? SaveKeys.LevelsPerChapter;
         for (int i = count; i >= 2; i--)
-        {
-            if (Prefs.GetInt(SaveKeys.Level(bigLevelName, i)) == 1) { n = i; break; }
-        }
-        _slideTo = n;
-        FocusLevel(n);
+            if (Prefs.GetInt(SaveKeys.Level(bigLevelName, i)) == 1) return i;
+        return 1;
     }
 
     /// <summary>The slide starts once the row has been laid out, when the place of its buttons is known.</summary>
@@ -278,7 +280,7 @@ public sealed class MainSlideLevels : Component
 
     protected override void Start()
     {
-        if (!Prefs.HasKey(SaveKeys.Level(bigLevelName, 1))) FocusLevel(1);
+        FocusLevel(Furthest());
         scrollTong = ChapterScrolls(bigLevelName);
         int max = campaign?.Chapter(bigLevelName)?.MaxScrolls ?? SaveKeys.LevelsPerChapter * CampaignPlan.ScrollsPerLevel;
         if (scrollTongText is not null) scrollTongText.Text = scrollTong.ToString(CultureInfo.InvariantCulture) + "/" + max.ToString(CultureInfo.InvariantCulture);
