@@ -1,5 +1,6 @@
 using Inkblade.Game.Level;
 using Inkblade.Platform.Audio;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 
 namespace Inkblade.Game.Menus;
@@ -10,11 +11,11 @@ namespace Inkblade.Game.Menus;
 /// </summary>
 public sealed class FirstScene : Component
 {
-    public AudioSource? click;
-    public AudioSource? themeMusic;
+    [Designer] public AudioSource? click;
+    [Designer] public AudioSource? themeMusic;
     /// <summary>The age notice.</summary>
-    public GameObject? age;
-    public GameObject? loadingPanel;
+    [Designer] public GameObject? age;
+    [Designer] public GameObject? loadingPanel;
 
     public const string StoryScene = "cot1";
 

@@ -1,4 +1,5 @@
 using Inkblade.Game.Level;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.UI;
 
@@ -12,39 +13,39 @@ namespace Inkblade.Game.Menus;
 /// </summary>
 public sealed class LevelButton : Component
 {
-    public GameObject? playButton;
+    [Designer] public GameObject? playButton;
     /// <summary>The selection highlight.</summary>
-    public GameObject? quangSang;
-    public GameObject? iconLock;
+    [Designer] public GameObject? quangSang;
+    [Designer] public GameObject? iconLock;
     /// <summary>The object holding the menu controller.</summary>
-    public GameObject? mainScript;
+    [Designer] public GameObject? mainScript;
 
     // What the button shows besides the lock (all optional).
-    public Label? numberText, titleText;
-    public ScrollNumb? scrolls;
-    public GameObject? doneMark;
-    public GameObject? comingText;
+    [Designer] public Label? numberText, titleText;
+    [Designer] public ScrollNumb? scrolls;
+    [Designer] public GameObject? doneMark;
+    [Designer] public GameObject? comingText;
     /// <summary>Where a refused tap says why (the level choice's hint line).</summary>
-    public Label? hintText;
+    [Designer] public Label? hintText;
 
     /// <summary>Why a tap is refused, shown by the play button's hint.</summary>
-    public string lockedHint = "通关上一关即可解锁";
-    public string comingHint = "此关即将推出，敬请期待";
-    public string requiredHint = "集齐前一章的卷轴，或付费开启本章";
+    [Designer] public string lockedHint = "通关上一关即可解锁";
+    [Designer] public string comingHint = "此关即将推出，敬请期待";
+    [Designer] public string requiredHint = "集齐前一章的卷轴，或付费开启本章";
 
     // ---- kept ----
-    public string lvname = "";
-    public string s = "";
-    public bool canPlay;
-    public int lvValue, lvScroll;
-    public int clickNum = 1;
+    internal string lvname = "";
+    internal string s = "";
+    internal bool canPlay;
+    internal int lvValue, lvScroll;
+    internal int clickNum = 1;
     /// <summary>Locked by its chapter's requirement.</summary>
-    public bool Checked;
-    public mainlv? mailS;
+    internal bool Checked;
+    internal mainlv? mailS;
     /// <summary>The level's scene exists in this build.</summary>
-    public bool hasScene;
+    internal bool hasScene;
     /// <summary>The level after this one in the campaign, to tell a finished level.</summary>
-    public string nextKey = "";
+    internal string nextKey = "";
 
     public bool Finished => lvValue == 1 && (lvScroll > 0 || (nextKey.Length > 0 && Prefs.GetInt(nextKey) == 1));
 
@@ -149,14 +150,14 @@ public sealed class LevelButton : Component
 public sealed class PlayButton : Component
 {
     /// <summary>The three-scroll display (a <see cref="ScrollNumb"/>).</summary>
-    public GameObject? ScrollX3;
-    public GameObject? Loadding;
+    [Designer] public GameObject? ScrollX3;
+    [Designer] public GameObject? Loadding;
     /// <summary>The selected level's name, and the hint line a refused tap fills (hidden on a selection).</summary>
-    public Label? titleText, hintText;
+    [Designer] public Label? titleText, hintText;
 
     // ---- kept ----
-    public LevelButton? preTrans;
-    public string lvname = "";
+    internal LevelButton? preTrans;
+    internal string lvname = "";
 
     public void LevelSellected(LevelButton t)
     {
@@ -192,8 +193,8 @@ public sealed class PlayButton : Component
 /// <summary>A panel switcher: shows every object of <see cref="ShowItem"/> and hides every one of <see cref="HireItems"/>.</summary>
 public sealed class MainBtn : Component
 {
-    public List<GameObject?> ShowItem = new();
-    public List<GameObject?> HireItems = new();
+    [Designer] public List<GameObject?> ShowItem = new();
+    [Designer] public List<GameObject?> HireItems = new();
 
     public void HireAndShow()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Inkblade.Game.Level;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Tweens;
 using Inkblade.Platform.UI;
@@ -14,16 +15,16 @@ namespace Inkblade.Game.Menus;
 /// </summary>
 public sealed class LevelChoiseCanvas : Component
 {
-    public Label? coinText, dmText;
-    public GameObject? playButton;
-    public GameObject? ScrollX3;
-    public GameObject? truc, rung, nui, boss;
-    public Label? errorText;
+    [Designer] public Label? coinText, dmText;
+    [Designer] public GameObject? playButton;
+    [Designer] public GameObject? ScrollX3;
+    [Designer] public GameObject? truc, rung, nui, boss;
+    [Designer] public Label? errorText;
     /// <summary>The load error: {0} the level's key, {1} the first lines of what went wrong.</summary>
-    public string errorFormat = "关卡 {0} 无法载入：\n{1}";
+    [Designer] public string errorFormat = "关卡 {0} 无法载入：\n{1}";
 
     // ---- kept ----
-    public int coin, dm;
+    internal int coin, dm;
 
     /// <summary>Longest part of a load error shown on screen; the log has all of it.</summary>
     public const int ErrorShownLength = 160;
@@ -97,55 +98,65 @@ public sealed class LevelChoiseCanvas : Component
 /// <see cref="requiredValue"/>, or once the player pays <see cref="unlockPrice"/> coins, a price
 /// stored as paid and never charged again (and never more coins than the player has).
 /// </summary>
-public sealed class MainSlideLevels : Component
+public sealed class MainSlideLevels : Component, IContentChecked
 {
     /// <summary>The row of level buttons; inside a <see cref="ScrollList"/> the slide moves the list.</summary>
-    public RectTransform? content;
+    [Designer] public RectTransform? content;
     /// <summary>The chapter word of the page's level keys.</summary>
-    public string bigLevelName = "";
-    public Label? scrollTongText;
+    [Designer] public string bigLevelName = "";
+    [Designer] public Label? scrollTongText;
     /// <summary>The row's x that brings level n into view is entry n − 1; levels past the list are centred.</summary>
-    public List<float> target = new();
-    public bool required;
-    public string requiredKey = "";
-    public int requiredValue;
-    public LevelButton? firstLevel;
-    public GameObject? requiredText;
-    public Label? coinText;
+    [Designer] public List<float> target = new();
+    [Designer] public bool required;
+    [Designer] public string requiredKey = "";
+    [Designer] public int requiredValue;
+    [Designer] public LevelButton? firstLevel;
+    [Designer] public GameObject? requiredText;
+    [Designer] public Label? coinText;
 
     // Building the row and the paid opening.
-    public CampaignPlan? campaign;
+    [Designer] public CampaignPlan? campaign;
     /// <summary>The button copied for each level; its children "Number" and "Title" carry labels.</summary>
-    public GameObject? levelButton;
-    public GameObject? mainScript;
-    public GameObject? playButton;
-    public Label? hintText;
+    [Designer] public GameObject? levelButton;
+    [Designer] public GameObject? mainScript;
+    [Designer] public GameObject? playButton;
+    [Designer] public Label? hintText;
     /// <summary>Up and down offsets of the buttons along the row, repeated (a winding path).</summary>
-    public List<float> rowWave = new();
-    public int unlockPrice = 10000;
+    [Designer] public List<float> rowWave = new();
+    [Designer] public int unlockPrice = 10000;
     /// <summary>The requirement line: {0} the scrolls needed, {1} those found, {2} the price.</summary>
-    public Label? requiredLabel;
-    public string requiredFormat = "集齐前一章卷轴 {0} 个即可开启（现有 {1} 个）";
+    [Designer] public Label? requiredLabel;
+    [Designer] public string requiredFormat = "集齐前一章卷轴 {0} 个即可开启（现有 {1} 个）";
     /// <summary>The pay button; shown only once the chapter's first level is reached.</summary>
-    public GameObject? payButton;
-    public Label? payLabel;
-    public string payFormat = "花 {0} 金币开启";
-    public GameObject? noMoney;
+    [Designer] public GameObject? payButton;
+    [Designer] public Label? payLabel;
+    [Designer] public string payFormat = "花 {0} 金币开启";
+    [Designer] public GameObject? noMoney;
     /// <summary>The chapter's own backdrop, shown with the page.</summary>
-    public GameObject? backdrop;
-    public LevelChoiseCanvas? purse;
+    [Designer] public GameObject? backdrop;
+    [Designer] public LevelChoiseCanvas? purse;
 
     // ---- kept ----
-    public float fr;
-    public float target1;
-    public int scrollTong;
-    public int coin;
+    internal float fr;
+    internal float target1;
+    internal int scrollTong;
+    internal int coin;
     public readonly List<LevelButton> Buttons = new();
 
     public const float SlideTime = 1f;
 
     private TweenHandle _slide;
     private int _slideTo;
+
+    /// <summary>A page that builds its row must find its chapter in the campaign, and a requirement names the chapter it counts.</summary>
+    public void CheckContent(ContentChecks checks)
+    {
+        if (levelButton is not null && campaign is null) checks.Fault(nameof(campaign), "a page that copies level buttons needs the campaign it reads them from");
+        else if (campaign is not null && campaign.Chapter(bigLevelName) is null)
+            checks.Fault(nameof(bigLevelName), $"the campaign \"{campaign.Name}\" has no chapter \"{bigLevelName}\" (it has {string.Join(", ", campaign.Chapters.Select(c => c.Word))})");
+        if (required && campaign is not null && campaign.Chapter(requiredKey) is null)
+            checks.Fault(nameof(requiredKey), $"the requirement counts the scrolls of chapter \"{requiredKey}\", which the campaign does not have");
+    }
 
     /// <summary>The key under which a paid (or earned) opening of the chapter is kept.</summary>
     public string OpenKey => SaveKeys.ChapterOpen(bigLevelName);
@@ -343,7 +354,7 @@ public sealed class MainSlideLevels : Component
 /// <summary>A scroll view held inside a circle: after each drag the content goes back onto the circle along its direction.</summary>
 public sealed class ScrollCircle : Component
 {
-    public float radius;
+    [Designer] public float radius;
     private ScrollView? _view;
 
     protected override void Start()

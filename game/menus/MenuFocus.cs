@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Input;
 using Inkblade.Platform.UI;
@@ -15,13 +16,13 @@ namespace Inkblade.Game.Menus;
 public sealed class MenuFocus : Component
 {
     /// <summary>The button focused first (the main choice); the first button found when left empty.</summary>
-    public Button? first;
+    [Designer] public Button? first;
     /// <summary>What Back presses (close, cancel); nothing when left empty.</summary>
-    public Button? back;
+    [Designer] public Button? back;
     /// <summary>The focus frame, a widget moved over the focused button; its parent's box is the reference.</summary>
-    public RectTransform? frame;
+    [Designer] public RectTransform? frame;
     /// <summary>How far the frame stands out around the button, canvas units.</summary>
-    public float framePadding = 8f;
+    [Designer] public float framePadding = 8f;
 
     public Button? Focused { get; private set; }
 

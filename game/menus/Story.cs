@@ -1,6 +1,7 @@
 using Inkblade.Game.Level;
 using Inkblade.Platform.Animation;
 using Inkblade.Platform.Audio;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Input;
 
@@ -13,8 +14,8 @@ namespace Inkblade.Game.Menus;
 /// </summary>
 public sealed class CotTruyen : Component
 {
-    public GameObject? loadingPanel;
-    public AudioSource? sound1, sound2, sound3, sound4, sound5, sound6;
+    [Designer] public GameObject? loadingPanel;
+    [Designer] public AudioSource? sound1, sound2, sound3, sound4, sound5, sound6;
 
     public const string FirstLevelScene = "truc1";
 
@@ -53,9 +54,9 @@ public sealed class CotTruyen : Component
 /// </summary>
 public sealed class CotTruyenEnd : Component
 {
-    public AudioSource? themeAudioSource;
-    public AudioClip? theme2, theme3;
-    public GameObject? loadingPanel;
+    [Designer] public AudioSource? themeAudioSource;
+    [Designer] public AudioClip? theme2, theme3;
+    [Designer] public GameObject? loadingPanel;
 
     public void ChangeTheme() => Play(theme2);
     public void ChangeTheme2() => Play(theme3);
@@ -98,7 +99,7 @@ public sealed class CotTruyenEnd : Component
 public sealed class ChatStory : Component
 {
     /// <summary>The boss; it hears "ChienLuon".</summary>
-    public GameObject? orochi;
+    [Designer] public GameObject? orochi;
 
     public void Chien()
     {
@@ -120,12 +121,12 @@ public sealed class ChatStory : Component
 public sealed class StoryReel : Component
 {
     /// <summary>The event that opens each panel; its time is where <see cref="Next"/> jumps.</summary>
-    public string panelEvent = "Panel";
+    [Designer] public string panelEvent = "Panel";
     /// <summary>Shown when the story reached its end (the end story's buttons); the keys then belong to them.</summary>
-    public GameObject? endPanel;
+    [Designer] public GameObject? endPanel;
 
     /// <summary>The panel now shown (the argument of the last panel event).</summary>
-    public int panel;
+    internal int panel;
 
     private LegacyAnimation? _anim;
     private InputState _input = null!;

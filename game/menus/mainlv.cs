@@ -2,6 +2,7 @@ using System.Globalization;
 using Inkblade.Game.Ads;
 using Inkblade.Game.Level;
 using Inkblade.Platform.Audio;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Services;
 using Inkblade.Platform.UI;
@@ -19,32 +20,32 @@ public sealed class mainlv : Component
 #pragma warning restore CS8981, IDE1006
 {
     /// <summary>Shown when the rating countdown runs out (the scene's rating prompt).</summary>
-    public GameObject? levelChoise;
-    public AudioSource? clickLevel, clickLevelFalse, clickPlay, clickNomal, clickBuy, clickWin;
-    public AudioSource? themeMusic;
+    [Designer] public GameObject? levelChoise;
+    [Designer] public AudioSource? clickLevel, clickLevelFalse, clickPlay, clickNomal, clickBuy, clickWin;
+    [Designer] public AudioSource? themeMusic;
     /// <summary>The first-visit guide panel.</summary>
-    public GameObject? hd;
+    [Designer] public GameObject? hd;
     /// <summary>The notice that the free gift was added.</summary>
-    public GameObject? addcoin;
+    [Designer] public GameObject? addcoin;
     /// <summary>Free gifts still available in this visit.</summary>
-    public int videosHas = 1;
-    public GameObject? FreeGift;
-    public Label? coinText, dmText, musiconoff;
+    [Designer] public int videosHas = 1;
+    [Designer] public GameObject? FreeGift;
+    [Designer] public Label? coinText, dmText, musiconoff;
     /// <summary>Developer setting: every start fills the purse and every level button plays even when locked.</summary>
-    public bool gm;
+    [Designer] public bool gm;
 
-    public string musicOnLabel = "音乐 : 开";
-    public string musicOffLabel = "音乐 : 关";
+    [Designer] public string musicOnLabel = "音乐 : 开";
+    [Designer] public string musicOffLabel = "音乐 : 关";
 
     // The pages the menu opens (settings of the scene).
-    public string storeUrl = "";
-    public string policyUrl = "";
-    public string userUrl = "";
-    public string privacyUrl = "";
+    [Designer] public string storeUrl = "";
+    [Designer] public string policyUrl = "";
+    [Designer] public string userUrl = "";
+    [Designer] public string privacyUrl = "";
 
     // ---- kept at run time ----
-    public bool activeGift;
-    public int rateCountDown;
+    internal bool activeGift;
+    internal int rateCountDown;
 
     public const int GiftCoins = 2000;
     public const int GiftDiamonds = 50;

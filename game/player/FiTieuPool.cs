@@ -1,3 +1,4 @@
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 
 namespace Inkblade.Game.Player;
@@ -9,10 +10,10 @@ namespace Inkblade.Game.Player;
 /// </summary>
 public sealed class FiTieuPool : Component
 {
-    public GameObject[] FiL = Array.Empty<GameObject>();
-    public GameObject[] FiR = Array.Empty<GameObject>();
-    public GameObject? GoldFiL, GoldFiR;
-    public int l, r;
+    [Designer] public GameObject[] FiL = Array.Empty<GameObject>();
+    [Designer] public GameObject[] FiR = Array.Empty<GameObject>();
+    [Designer] public GameObject? GoldFiL, GoldFiR;
+    internal int l, r;
 
     protected override void Start()
     {

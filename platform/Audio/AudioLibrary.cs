@@ -41,8 +41,7 @@ public sealed class AudioLibrary
             log.Error($"{directory}: the sound folder does not exist; the game is silent.");
             return 1;
         }
-        var files = Directory.GetFiles(directory, "*.txt", SearchOption.AllDirectories);
-        Array.Sort(files, StringComparer.Ordinal);
+        var files = Content.ContentFiles.List(directory, null, Path.GetDirectoryName(Path.GetFullPath(directory)), ".txt");
         int errors = 0;
         foreach (var path in files)
         {

@@ -70,7 +70,8 @@ internal sealed class LevelRig
     public readonly TestBridge Bridge;
     public readonly MemoryPreferences Prefs;
 
-    public LevelRig(Action<IPreferences>? store = null, Action<MainEventsLog>? design = null, bool answerAtOnce = false, int labels = 3)
+    /// <param name="fadeEvent">Sends the fade animation's end event after the first frame, as the shipped black layer does.</param>
+    public LevelRig(Action<IPreferences>? store = null, Action<MainEventsLog>? design = null, bool answerAtOnce = false, int labels = 3, bool fadeEvent = true)
     {
         Prefs = new MemoryPreferences();
         store?.Invoke(Prefs);
@@ -171,7 +172,7 @@ internal sealed class LevelRig
         Level.NinjaMovScript = Ninja;
         Engine.EndBatch();
         Frames(1);
-        Level.FadeInDone(); // the fade animation's end event
+        if (fadeEvent) Level.FadeInDone(); // the fade animation's end event
     }
 
     public GameObject Panel(string name) => Engine.CreateObject(name);

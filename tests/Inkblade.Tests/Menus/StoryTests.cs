@@ -172,20 +172,20 @@ public sealed class StoryTests
         dialog.orochi = boss;
         engine.Frame(1f / 60f);
         dialog.Chien();
-        Assert.Equal(1, fight.Started);
+        Assert.Equal(1, fight.Fights);
 
         // Without a boss to start, the dialog says so rather than failing.
         var alone = engine.CreateObject("Alone").AddComponent<ChatStory>();
         engine.Frame(1f / 60f);
         alone.Chien();
-        Assert.Equal(1, fight.Started);
+        Assert.Equal(1, fight.Fights);
         Assert.Equal(0, engine.Log.ErrorCount);
     }
 
     private sealed class FightProbe : Component
     {
-        public int Started;
-        public void ChienLuon() => Started++;
+        public int Fights;
+        public void ChienLuon() => Fights++;
     }
 }
 
