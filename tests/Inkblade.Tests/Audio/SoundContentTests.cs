@@ -23,6 +23,7 @@ public sealed class SoundContentTests
         "button_click", "transform", "sniper_ready", "sniper_shot", "sniper_death", "bow_draw", "archer_death",
         "crow_caw", "cry_hya", "cry_hyah", "cry_ha", "cry_toh", "cry_eiya",
         "music_theme1", "music_theme2", "music_theme3", "music_theme4", "music_menu",
+        "bear_trap", "cage_drop", "thunder", "thunder_near", "arc_crackle", "soldier_jeer",
     };
 
     [Fact]
