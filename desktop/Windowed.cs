@@ -33,7 +33,7 @@ public static class Windowed
         bool fullscreen = options.Fullscreen ?? window.Fullscreen;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (!options.NoVsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(window.Width, window.Height, Title);
@@ -45,6 +45,10 @@ public static class Windowed
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            // A drawn frame more often than the display shows one is wasted work (and a hot phone
+            // or laptop): the display's rate caps the loop even where vsync is not honoured.
+            // --no-vsync lifts both, to measure what a frame costs.
+            if (!options.NoVsync) Raylib.SetTargetFPS(FrameCap());
             Raylib.SetWindowMinSize(320, 180);
             if (fullscreen) Raylib.ToggleBorderlessWindowed();
             RaylibInput.LoadGamepadMappings(dataDir, log);
@@ -63,6 +67,13 @@ public static class Windowed
         }
     }
 
+    /// <summary>The display's refresh rate, 60 when it does not say.</summary>
+    internal static int FrameCap()
+    {
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate is >= 24 and <= 500 ? rate : 60;
+    }
+
     private static int Loop(Engine engine, Options options, string firstScene, string contentDir, WindowPrefs window)
     {
         var log = engine.Log;
@@ -72,7 +83,7 @@ public static class Windowed
         CodeStrings.AddLiterals(codepoints, typeof(Engine).Assembly);
         using var text = new TextDrawer(contentDir, codepoints, log, Raylib.GetWindowScaleDPI().Y);
         using var meshes = new ArtMeshes(log);
-        var worldDrawer = new WorldDrawer(meshes, text, log);
+        using var worldDrawer = new WorldDrawer(meshes, text, log);
         var uiDrawer = new UiDrawer(meshes, text);
         var canvasDrawer = new CanvasDrawer(meshes, text);
         var uiList = new UiDrawList();
