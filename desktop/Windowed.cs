@@ -32,6 +32,8 @@ public static class Windowed
         var window = WindowPrefs.Load(engine.Prefs);
         bool fullscreen = options.Fullscreen ?? window.Fullscreen;
 
+        // What needs no window is made on workers while the window and its GL context open.
+        var prefetch = Prefetch.Start(engine, contentDir);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (!options.NoVsync) flags |= ConfigFlags.VSyncHint;
@@ -52,7 +54,7 @@ public static class Windowed
             Raylib.SetWindowMinSize(320, 180);
             if (fullscreen) Raylib.ToggleBorderlessWindowed();
             RaylibInput.LoadGamepadMappings(dataDir, log);
-            return Loop(engine, options, firstScene, contentDir, window);
+            return Loop(engine, options, firstScene, contentDir, window, prefetch);
         }
         finally
         {
@@ -74,13 +76,46 @@ public static class Windowed
         return rate is >= 24 and <= 500 ? rate : 60;
     }
 
-    private static int Loop(Engine engine, Options options, string firstScene, string contentDir, WindowPrefs window)
+    /// <summary>
+    /// Start-up work on worker threads: the characters the font atlas needs, the art library (its
+    /// shapes cut into triangles) and the sounds' samples. None touches the engine; the window
+    /// takes the results when it needs them.
+    /// </summary>
+    private sealed class Prefetch
+    {
+        public required Task<TextCodepoints> Codepoints;
+        public Task<ArtLibrary>? Art;
+
+        public static Prefetch Start(Engine engine, string contentDir)
+        {
+            var clips = engine.GetService<Inkblade.Platform.Audio.AudioLibrary>()?.Snapshot() ?? Array.Empty<Inkblade.Platform.Audio.AudioClip>();
+            // Rendered ahead so the first shot of each sound costs nothing; a clip the game asks
+            // for before its turn here is rendered by the game (the clip sees to it that one does).
+            _ = Task.Run(() =>
+            {
+                foreach (var clip in clips) _ = clip.Samples;
+            });
+            return new Prefetch
+            {
+                Codepoints = Task.Run(() =>
+                {
+                    var codepoints = new TextCodepoints();
+                    codepoints.AddContentFolder(contentDir);
+                    CodeStrings.AddLiterals(codepoints, typeof(Inkblade.Game.Boot.GameSetup).Assembly);
+                    CodeStrings.AddLiterals(codepoints, typeof(Engine).Assembly);
+                    return codepoints;
+                }),
+                Art = RenderWorld.Of(engine).Art is null ? Task.Run(() => ArtLibrary.LoadFolder(Path.Combine(contentDir, "art"))) : null,
+            };
+        }
+    }
+
+    private static int Loop(Engine engine, Options options, string firstScene, string contentDir, WindowPrefs window, Prefetch prefetch)
     {
         var log = engine.Log;
-        var codepoints = engine.Service(static _ => new TextCodepoints());
-        codepoints.AddContentFolder(contentDir);
-        CodeStrings.AddLiterals(codepoints, typeof(Inkblade.Game.Boot.GameSetup).Assembly);
-        CodeStrings.AddLiterals(codepoints, typeof(Engine).Assembly);
+        var codepoints = engine.GetService<TextCodepoints>();
+        if (codepoints is null) engine.SetService(codepoints = prefetch.Codepoints.Result);
+        else foreach (var cp in prefetch.Codepoints.Result.All) codepoints.Add(char.ConvertFromUtf32(cp), prefetch.Codepoints.Result.WhereSeen(cp));
         using var text = new TextDrawer(contentDir, codepoints, log, Raylib.GetWindowScaleDPI().Y);
         using var meshes = new ArtMeshes(log);
         using var worldDrawer = new WorldDrawer(meshes, text, log);
@@ -89,9 +124,9 @@ public static class Windowed
         var uiList = new UiDrawList();
         var overlay = new DebugOverlay(engine, text);
         var world = RenderWorld.Of(engine);
-        if (world.Art is null)
+        if (world.Art is null && prefetch.Art is not null)
         {
-            world.Art = ArtLibrary.LoadFolder(Path.Combine(contentDir, "art"));
+            world.Art = prefetch.Art.Result;
             foreach (var e in world.Art.Errors) log.Error(e);
         }
 
