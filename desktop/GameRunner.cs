@@ -15,15 +15,16 @@ public static class GameRunner
     public static int Run(Options options)
     {
         string dataDir;
-        try { dataDir = DataPaths.Resolve(options.DataDir); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        try { dataDir = DataPaths.Locate(options.DataDir); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             Console.Error.WriteLine($"Cannot use the data folder \"{options.DataDir}\": {e.Message}");
             return 2;
         }
-        var logDir = Path.Combine(dataDir, "logs");
-        Directory.CreateDirectory(logDir);
-        using var log = new Log(Path.Combine(logDir, options.Headless ? "inkblade-headless.log" : "inkblade.log"));
+        // A data folder that cannot be written (read-only, full, missing and not creatable) takes
+        // neither logs nor saves, and still the game plays: the log falls back to the console and
+        // the store says once that progress is not being saved.
+        using var log = new Log(Path.Combine(dataDir, "logs", options.Headless ? "inkblade-headless.log" : "inkblade.log"));
 
         var contentDir = ContentLocator.Find(options.ContentDir, out var contentError);
         if (contentDir is null)
@@ -64,12 +65,13 @@ public static class GameRunner
         {
             try
             {
-                RunReport.Write(options.ReportFile, engine.Scenes.ActiveScene, engine.Time.FrameCount, log.ErrorCount,
+                var problems = RunReport.Write(options.ReportFile, engine.Scenes.ActiveScene, engine.Time.FrameCount, log.ErrorCount,
                     engine.GetService<RunReport>()?.Contributors ?? Array.Empty<Action<System.Text.Json.Utf8JsonWriter>>());
+                foreach (var p in problems) log.Error($"The report \"{options.ReportFile}\" lacks a part: {p}");
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                Console.Error.WriteLine($"Cannot write the report \"{options.ReportFile}\": {e.Message}");
+                log.Error($"Cannot write the report \"{options.ReportFile}\": {e.Message}");
                 exit = exit == 0 ? 1 : exit;
             }
         }
@@ -118,9 +120,19 @@ public static class ContentLocator
         if (requested is not null)
         {
             var full = Path.GetFullPath(requested);
-            if (Directory.Exists(full)) return full;
-            error = $"The content folder \"{requested}\" does not exist.";
-            return null;
+            if (!Directory.Exists(full))
+            {
+                error = $"The content folder \"{requested}\" does not exist.";
+                return null;
+            }
+            // A folder without the project file is no content folder: reading it would scan
+            // whatever lies below (all of "/", say) for scenes.
+            if (!File.Exists(Path.Combine(full, ProjectFileName)))
+            {
+                error = $"\"{requested}\" is not a content folder: it has no {ProjectFileName}.";
+                return null;
+            }
+            return full;
         }
         foreach (var candidate in new[] { Path.Combine(Directory.GetCurrentDirectory(), "content"), Path.Combine(AppContext.BaseDirectory, "content") })
             if (File.Exists(Path.Combine(candidate, ProjectFileName))) return candidate;

@@ -25,6 +25,7 @@ public static class Windowed
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const string Title = "墨刃 Inkblade";
+    public const string CannotSaveTitle = "无法保存进度：游戏照常进行，但进度不会被记住";
 
     public static int Run(Engine engine, Options options, string firstScene, string contentDir, string dataDir)
     {
@@ -116,6 +117,7 @@ public static class Windowed
         var codepoints = engine.GetService<TextCodepoints>();
         if (codepoints is null) engine.SetService(codepoints = prefetch.Codepoints.Result);
         else foreach (var cp in prefetch.Codepoints.Result.All) codepoints.Add(char.ConvertFromUtf32(cp), prefetch.Codepoints.Result.WhereSeen(cp));
+        codepoints.Add(CannotSaveTitle, nameof(Windowed));
         using var text = new TextDrawer(contentDir, codepoints, log, Raylib.GetWindowScaleDPI().Y);
         using var meshes = new ArtMeshes(log);
         using var worldDrawer = new WorldDrawer(meshes, text, log);
@@ -149,6 +151,13 @@ public static class Windowed
     {
         var log = engine.Log;
         using var banner = new LoadErrorBanner(engine.Scenes);
+        // Progress that cannot be kept is said on screen as well as in the log, once at the start or
+        // when saving first fails; the game plays on.
+        if (engine.Prefs is Inkblade.Platform.Storage.FilePreferences store)
+        {
+            if (store.SaveProblem is { } problem) banner.ShowNotice(CannotSaveTitle, problem);
+            store.SavingFailed += why => banner.ShowNotice(CannotSaveTitle, why);
+        }
         // A broken first level sends the game to the menu (loaded at the first frame) with the error
         // on screen; only when there is nowhere to go does the window give up.
         if (!engine.Scenes.LoadNow(firstScene) && !engine.Scenes.IsLoadPending) return 1;

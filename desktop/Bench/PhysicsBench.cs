@@ -3,9 +3,9 @@ using System.Numerics;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
-using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 
 namespace Inkblade.Desktop.Bench;
 

@@ -31,7 +31,7 @@ public sealed class Options
           --content DIR       play from another content folder (level designers, mods)
           --headless          run the real game loop without a window or sound
           --frames N          stop after N frames (headless runs at 1/60 s per frame)
-          --screenshot FILE   write a PNG of the last frame (windowed, also under Xvfb)
+          --screenshot FILE   write a PNG of the last frame (needs the window; works under Xvfb)
           --data-dir DIR      keep saves and logs in DIR instead of the user's data folder
           --seed N            seed of the game's randomness (default 1)
           --record FILE       record the game operations and touches of every frame
@@ -83,19 +83,25 @@ public sealed class Options
                     o.SeedGiven = true;
                     break;
                 }
-                case "--scene": if ((o.Scene = Next()) is null) return (null, "--scene needs a scene name."); break;
-                case "--content": if ((o.ContentDir = Next()) is null) return (null, "--content needs a folder."); break;
-                case "--data-dir": if ((o.DataDir = Next()) is null) return (null, "--data-dir needs a folder."); break;
-                case "--record": if ((o.RecordFile = Next()) is null) return (null, "--record needs a file."); break;
-                case "--replay": if ((o.ReplayFile = Next()) is null) return (null, "--replay needs a file."); break;
-                case "--report": if ((o.ReportFile = Next()) is null) return (null, "--report needs a file."); break;
-                case "--screenshot": if ((o.ScreenshotFile = Next()) is null) return (null, "--screenshot needs a file."); break;
+                // An empty or blank value is never a path: "--data-dir ''" would otherwise fall back to
+                // the player's real data folder, and an empty file name fails deep inside the run.
+                case "--scene": if ((o.Scene = Given(Next())) is null) return (null, "--scene needs a scene name."); break;
+                case "--content": if ((o.ContentDir = Given(Next())) is null) return (null, "--content needs a folder (an empty name is not one)."); break;
+                case "--data-dir": if ((o.DataDir = Given(Next())) is null) return (null, "--data-dir needs a folder (an empty name is not one)."); break;
+                case "--record": if ((o.RecordFile = Given(Next())) is null) return (null, "--record needs a file (an empty name is not one)."); break;
+                case "--replay": if ((o.ReplayFile = Given(Next())) is null) return (null, "--replay needs a file (an empty name is not one)."); break;
+                case "--report": if ((o.ReportFile = Given(Next())) is null) return (null, "--report needs a file (an empty name is not one)."); break;
+                case "--screenshot": if ((o.ScreenshotFile = Given(Next())) is null) return (null, "--screenshot needs a file (an empty name is not one)."); break;
                 default:
                     return (null, $"Unknown option \"{a}\". Try --help.");
             }
         }
         if (o.RecordFile is not null && o.ReplayFile is not null)
             return (null, "--record and --replay cannot be used together.");
+        if (o.Headless && o.ScreenshotFile is not null)
+            return (null, "--screenshot needs the window, and --headless has none: drop --headless (on a machine without a display, run under xvfb-run).");
         return (o, null);
     }
+
+    private static string? Given(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 }

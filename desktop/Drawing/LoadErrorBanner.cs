@@ -29,8 +29,20 @@ internal sealed class LoadErrorBanner : IDisposable
     /// <summary>The heading shown for the last failure (null when none is on screen).</summary>
     public string? Title => _title;
 
+    private bool _notice;
+
+    /// <summary>A strip that is no load failure (progress that cannot be saved): shown for the same time, whatever the scene.</summary>
+    public void ShowNotice(string title, string detail)
+    {
+        _notice = true;
+        _title = title;
+        _detail = detail.Length > MaxDetailLength ? detail[..(MaxDetailLength - 1)] + "…" : detail;
+        _until = Raylib.GetTime() + ShownSeconds;
+    }
+
     private void OnFailed(string scene, string message)
     {
+        _notice = false;
         _title = $"关卡「{scene}」无法载入，已返回菜单";
         // The first error, with its file and line; the rest are in the log. A list of errors opens
         // with a heading line ("... has 2 errors:"), which says less than the error under it.
@@ -46,7 +58,7 @@ internal sealed class LoadErrorBanner : IDisposable
         if (_title is null) return;
         // A menu that tells the failure itself (the level list) takes it from the scene manager;
         // then the strip would only say it twice.
-        if (Raylib.GetTime() > _until || _scenes.LastFailure is null)
+        if (Raylib.GetTime() > _until || (!_notice && _scenes.LastFailure is null))
         {
             _title = _detail = null;
             return;

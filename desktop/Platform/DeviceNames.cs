@@ -16,8 +16,16 @@ internal static class DeviceNames
     {
         string enumName = name switch
         {
-            "0" => "Zero", "1" => "One", "2" => "Two", "3" => "Three", "4" => "Four",
-            "5" => "Five", "6" => "Six", "7" => "Seven", "8" => "Eight", "9" => "Nine",
+            "0" => "Zero",
+            "1" => "One",
+            "2" => "Two",
+            "3" => "Three",
+            "4" => "Four",
+            "5" => "Five",
+            "6" => "Six",
+            "7" => "Seven",
+            "8" => "Eight",
+            "9" => "Nine",
             "KeypadEnter" => "KpEnter",
             _ when name.StartsWith("Keypad", StringComparison.Ordinal) => "Kp" + name[6..],
             _ => name,

@@ -26,7 +26,7 @@ public sealed class AdsManager : Component
     public const string ObjectName = "AdsManager";
 
     /// <summary>The action waiting for the current rewarded video; a newer request replaces it.</summary>
-    public AdCallBack? adCallBack;
+    internal AdCallBack? adCallBack;
 
     /// <summary>The adverts object in use, or null when none is alive.</summary>
     public static AdsManager? instance

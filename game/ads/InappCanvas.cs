@@ -1,5 +1,6 @@
 using System.Globalization;
 using Inkblade.Game.Level;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.UI;
 
@@ -8,8 +9,8 @@ namespace Inkblade.Game.Ads;
 /// <summary>The main menu's coins-and-diamonds panel: a watched video gives 3000 coins or 500 diamonds.</summary>
 public sealed class InappCanvas : Component
 {
-    public Label? coinText, dmText;
-    public int coin, dm;
+    [Designer] public Label? coinText, dmText;
+    internal int coin, dm;
 
     public const int CoinsPerVideo = 3000;
     public const int DiamondsPerVideo = 500;

@@ -1,4 +1,5 @@
 using Inkblade.Platform.Animation;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 
@@ -15,11 +16,11 @@ public sealed class CongBoss : Component
     public const float RearmDelay = 2f;
 
     /// <summary>How long the gate stays open once the fight has begun, seconds.</summary>
-    public float TimeToClose = 3f;
+    [Designer] public float TimeToClose = 3f;
 
-    public Animator? anim;
-    public bool open;
-    public bool active;
+    internal Animator? anim;
+    internal bool open;
+    internal bool active;
 
     protected override void Start()
     {

@@ -1,13 +1,14 @@
 using Inkblade.Platform.Audio;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 
 namespace Inkblade.Game.Bosses;
 
 /// <summary>The kinds of level exit; each is also the finish kind the level manager is given.</summary>
-#pragma warning disable CS8981 // the kind keeps the name the level data and the finish use
+#pragma warning disable CS8981, IDE1006 // the kind keeps the name the level data and the finish use
 public enum kieucong
-#pragma warning restore CS8981
+#pragma warning restore CS8981, IDE1006
 {
     baibth = 0,
     bai1 = 1,
@@ -20,11 +21,11 @@ public enum kieucong
 /// </summary>
 public sealed class CongChao : Component
 {
-    public AudioSource? AudioFinish;
-    public kieucong kieu = kieucong.baibth;
+    [Designer] public AudioSource? AudioFinish;
+    [Designer] public kieucong kieu = kieucong.baibth;
     /// <summary>Shown when an arch of the portal kind is passed.</summary>
-    public GameObject? portal;
-    public bool sended;
+    [Designer] public GameObject? portal;
+    internal bool sended;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -56,11 +57,11 @@ public sealed class ConPortal : Component
     /// <summary>Seconds from the lightning to the portal.</summary>
     public const float PortalDelay = 2f;
 
-    public AudioSource? AudioFinish;
-    public AudioClip? samsetClip;
-    public GameObject? samset;
-    public GameObject? portal;
-    public bool sended;
+    [Designer] public AudioSource? AudioFinish;
+    [Designer] public AudioClip? samsetClip;
+    [Designer] public GameObject? samset;
+    [Designer] public GameObject? portal;
+    internal bool sended;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 
 namespace Inkblade.Game.Camera;
@@ -9,9 +10,9 @@ namespace Inkblade.Game.Camera;
 /// </summary>
 public sealed class CameraFollowTarget : Component
 {
-    public GameObject? FollowTargetOBJ;
-    public float FollowSpeed = 3f;
-    public GameObject[] BackgroundROOTS = Array.Empty<GameObject>();
+    [Designer] public GameObject? FollowTargetOBJ;
+    [Designer] public float FollowSpeed = 3f;
+    [Designer] public GameObject[] BackgroundROOTS = Array.Empty<GameObject>();
 
     /// <summary>Share of the camera's movement each layer takes, far background first.</summary>
     public static readonly float[] ParallaxFractions = { 0.8f, 0.7f, 0.5f, 0.4f, 0.3f, 0.15f };

@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkblade.Game.Level;
 using Inkblade.Game.Player;
 using Inkblade.Platform.Animation;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 
@@ -13,34 +14,34 @@ namespace Inkblade.Game.Enemies;
 /// Each soldier writes its own physics step from these pieces, because the order of the steps is
 /// exactly where the soldiers differ.
 /// </summary>
-public abstract class FootSoldier : Component
+public abstract class FootSoldier : Component, IContentChecked
 {
     // ---- level data -----------------------------------------------------------------------------
-    public GameObject? boderInL, boderInR;
-    public GameObject? boderOutL, boderOutR;
-    public float speed;
-    public float speedFollow;
-    public int hp = 1;
-    public float watchDistance = 8f;
-    public float attackDistance = 2f;
+    [Designer] public GameObject? boderInL, boderInR;
+    [Designer] public GameObject? boderOutL, boderOutR;
+    [Designer] public float speed;
+    [Designer] public float speedFollow;
+    [Designer] public int hp = 1;
+    [Designer] public float watchDistance = 8f;
+    [Designer] public float attackDistance = 2f;
     /// <summary>Origin of every ray the soldier casts (its eye or weapon point).</summary>
-    public GameObject? startPoint;
+    [Designer] public GameObject? startPoint;
     /// <summary>The sprite's animator; it sits on a child, since sleeping deactivates its object.</summary>
-    public Animator? anim;
-    public GameObject? MySpriteOBJ;
+    [Designer] public Animator? anim;
+    [Designer] public GameObject? MySpriteOBJ;
     /// <summary>Layers the sight, line-of-sight and attack rays test; must include the ninja's.</summary>
-    public int layer = PhysicsWorld.DefaultRaycastLayers;
+    [Designer] public int layer = PhysicsWorld.DefaultRaycastLayers;
 
     // ---- found at start and running state -------------------------------------------------------
-    public NinjaMovementScript? PlayerScript;
-    public GameObject? player;
-    public MainEventsLog? mainEvent;
-    public GameObject? target;
-    public Vector2 dir = new(1f, 0f);
-    public Vector3 MySpriteOriginalScale = Vector3.One;
-    public bool canSeePlayer;
-    public bool attacking;
-    public bool EnemyDead;
+    internal NinjaMovementScript? PlayerScript;
+    internal GameObject? player;
+    internal MainEventsLog? mainEvent;
+    internal GameObject? target;
+    internal Vector2 dir = new(1f, 0f);
+    internal Vector3 MySpriteOriginalScale = Vector3.One;
+    internal bool canSeePlayer;
+    internal bool attacking;
+    internal bool EnemyDead;
 
     protected Rigidbody? Body;
     /// <summary>False when the level left out something the soldier cannot work without; it then stands still.</summary>
@@ -74,11 +75,20 @@ public abstract class FootSoldier : Component
     /// <summary>Copies the level's critical chance (soldiers that roll for crits).</summary>
     protected virtual void CopyCrit() { }
 
+    /// <summary>The marker a soldier cannot patrol or chase without, or null when all four are set.</summary>
+    private string? MissingMarker() => boderInL is null ? nameof(boderInL) : boderInR is null ? nameof(boderInR)
+        : boderOutL is null ? nameof(boderOutL) : boderOutR is null ? nameof(boderOutR) : null;
+
+    /// <summary>A soldier placed without its markers fails the level's check where it is written, as it would fail the run.</summary>
+    public void CheckContent(ContentChecks checks)
+    {
+        if (MissingMarker() is { } missing)
+            checks.Fault(missing, $"the soldier needs its four markers (boderInL, boderInR, boderOutL, boderOutR); {missing} names none");
+    }
+
     private bool CheckLevelData()
     {
-        string? missing = boderInL is null ? nameof(boderInL) : boderInR is null ? nameof(boderInR)
-            : boderOutL is null ? nameof(boderOutL) : boderOutR is null ? nameof(boderOutR) : null;
-        if (missing is not null)
+        if (MissingMarker() is { } missing)
         {
             Log.Error($"'{GameObject.Path}' ({GetType().Name}): field {missing} names no marker; the soldier stands still.");
             return false;
@@ -346,9 +356,9 @@ public abstract class FootSoldier : Component
 public abstract class AwakeSoldier : FootSoldier
 {
     /// <summary>Awake flag of the horizontal awake rule.</summary>
-    public bool active = true;
+    internal bool active = true;
     /// <summary>Critical chance in percent, copied from the level manager at start.</summary>
-    public int crit;
+    internal int crit;
 
     protected override void CopyCrit()
     {

@@ -1,3 +1,5 @@
+using Inkblade.Platform.Content;
+
 namespace Inkblade.Game.Enemies;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Inkblade.Game.Enemies;
 /// </summary>
 public sealed class LinhDash : FootSoldier
 {
-    public float attackingTime = 2f;
+    [Designer(Min = 0)] public float attackingTime = 2f;
 
     protected override void FixedUpdate()
     {

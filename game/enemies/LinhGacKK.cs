@@ -1,3 +1,5 @@
+using Inkblade.Platform.Content;
+
 namespace Inkblade.Game.Enemies;
 
 /// <summary>
@@ -7,8 +9,8 @@ namespace Inkblade.Game.Enemies;
 /// </summary>
 public sealed class LinhGacKK : AwakeSoldier
 {
-    public float attackingTime = 2f;
-    public bool speak = true;
+    [Designer(Min = 0)] public float attackingTime = 2f;
+    internal bool speak = true;
 
     protected override void DiXien()
     {

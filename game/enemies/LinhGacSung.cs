@@ -1,5 +1,6 @@
 using Inkblade.Game.Level;
 using Inkblade.Platform.Audio;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 
 namespace Inkblade.Game.Enemies;
@@ -7,11 +8,11 @@ namespace Inkblade.Game.Enemies;
 /// <summary>The gun guard: the sword soldier's ways, but it fires from its full reach and the shot is a bullet, not a blade.</summary>
 public sealed class LinhGacSung : AwakeSoldier
 {
-    public float attackingTime = 2f;
+    [Designer(Min = 0)] public float attackingTime = 2f;
     /// <summary>Muzzle point, where the smoke comes out.</summary>
-    public GameObject? GunHead;
-    public AudioSource? audios;
-    public AudioClip? napdan, bandan;
+    [Designer] public GameObject? GunHead;
+    [Designer] public AudioSource? audios;
+    [Designer] public AudioClip? napdan, bandan;
 
     protected override void DiXien()
     {

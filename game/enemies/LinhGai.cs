@@ -1,3 +1,4 @@
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 
@@ -10,13 +11,13 @@ namespace Inkblade.Game.Enemies;
 /// </summary>
 public sealed class LinhGai : AwakeSoldier
 {
-    public bool speak = true;
+    internal bool speak = true;
     /// <summary>The shield is raised.</summary>
-    public bool up = true;
+    internal bool up = true;
     /// <summary>The speeds the level gave, kept while the shield changes.</summary>
-    public float speedtg, speedFollowtg;
+    internal float speedtg, speedFollowtg;
     /// <summary>Parts that vanish 3 s after death; the rest of the soldier stays as a corpse.</summary>
-    public List<GameObject> bodyDestroy = new();
+    [Designer] public List<GameObject> bodyDestroy = new();
 
     /// <summary>The shield soldier's critical chance is the level's less this much (so it may never crit).</summary>
     public const int CritPenalty = 30;
@@ -116,7 +117,7 @@ public sealed class LinhGai : AwakeSoldier
 public sealed class LinhGaiShield : Component
 {
     /// <summary>The shield soldier's object.</summary>
-    public GameObject? mainEnemyScript;
+    [Designer] public GameObject? mainEnemyScript;
 
     public void KilledPlayer() => mainEnemyScript?.SendMessage(HitMessages.NangKhien);
 }

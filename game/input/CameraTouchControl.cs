@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Input;
 using Inkblade.Platform.Rendering;
@@ -14,8 +15,8 @@ public sealed class CameraTouchControl : Component
     public const int MaxTouches = 20;
 
     /// <summary>Layers the touch ray can hit.</summary>
-    public int IncludeThisLayer = 1 << 5;
-    public GameObject? lastGo;
+    [Designer] public int IncludeThisLayer = 1 << 5;
+    internal GameObject? lastGo;
 
     /// <summary>
     /// Where each touch's rays last met a button, shared by every dispatcher of one game (the

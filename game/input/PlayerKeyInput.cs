@@ -1,6 +1,7 @@
+using Inkblade.Game.Player;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Input;
-using Inkblade.Game.Player;
 
 namespace Inkblade.Game.Input;
 
@@ -11,7 +12,7 @@ namespace Inkblade.Game.Input;
 /// </summary>
 public sealed class PlayerKeyInput : Component
 {
-    public NinjaMovementScript? NinjaMovScript;
+    [Designer] public NinjaMovementScript? NinjaMovScript;
 
     private InputState _input = null!;
     private bool _left, _right, _check;

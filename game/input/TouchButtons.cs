@@ -1,15 +1,16 @@
+using Inkblade.Game.Player;
 using Inkblade.Platform.Audio;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Rendering;
-using Inkblade.Game.Player;
 
 namespace Inkblade.Game.Input;
 
 /// <summary>Colour switching shared by the on-screen buttons.</summary>
 public abstract class TouchButton : Component
 {
-    public Color ColorON = new(1f, 1f, 1f, 1f);
-    public Color ColorOFF = new(1f, 1f, 1f, 0.55f);
+    [Designer] public Color ColorON = new(1f, 1f, 1f, 1f);
+    [Designer] public Color ColorOFF = new(1f, 1f, 1f, 0.55f);
 
     /// <summary>Where this game's touches last met the buttons.</summary>
     protected CameraTouchControl.TouchHits Hits => _hits ??= CameraTouchControl.TouchHits.Of(Engine);
@@ -24,13 +25,13 @@ public abstract class TouchButton : Component
 /// <summary>One object for both arrows: the half of it under the finger picks the direction, and sliding across switches.</summary>
 public sealed class Touch_BTN_Arrows : TouchButton
 {
-    public NinjaMovementScript? NinjaMovScript;
-    public SpriteRenderer? ButtonLeft_EnableSprite;
-    public SpriteRenderer? ButtonRight_EnableSprite;
-    public bool IsPressed;
-    public bool RightSide;
-    public bool LeftSide;
-    public int StoredTouchID;
+    [Designer] public NinjaMovementScript? NinjaMovScript;
+    [Designer] public SpriteRenderer? ButtonLeft_EnableSprite;
+    [Designer] public SpriteRenderer? ButtonRight_EnableSprite;
+    internal bool IsPressed;
+    internal bool RightSide;
+    internal bool LeftSide;
+    internal int StoredTouchID;
 
     protected override void Start()
     {
@@ -103,8 +104,8 @@ public sealed class Touch_BTN_Arrows : TouchButton
 
 public sealed class Touch_BTN_Jump : TouchButton
 {
-    public NinjaMovementScript? NinjaMovScript;
-    public SpriteRenderer? ButtonEnabledSprite;
+    [Designer] public NinjaMovementScript? NinjaMovScript;
+    [Designer] public SpriteRenderer? ButtonEnabledSprite;
 
     protected override void Start() => Tint(ButtonEnabledSprite, false);
 
@@ -124,9 +125,9 @@ public sealed class Touch_BTN_Jump : TouchButton
 /// <summary>Menu-style buttons: a press arms the button, a release on the same button acts.</summary>
 public abstract class ClickTouchButton : TouchButton
 {
-    public AudioSource? ClickSound;
-    public SpriteRenderer? ButtonEnabledSprite;
-    public bool tg;
+    [Designer] public AudioSource? ClickSound;
+    [Designer] public SpriteRenderer? ButtonEnabledSprite;
+    internal bool tg;
 
     protected override void Start() => Tint(ButtonEnabledSprite, false);
 
@@ -165,7 +166,7 @@ public sealed class Touch_BTN_Resume : ClickTouchButton
 
 public sealed class Touch_BTN_Next : ClickTouchButton
 {
-    public string nextLevel = "";
+    [Designer] public string nextLevel = "";
 
     protected override void Act()
     {
@@ -187,9 +188,9 @@ public sealed class Touch_BTN_ShareTwinter : ClickTouchButton
 /// <summary>The title screen's play button; its armed flag is never cleared, as the scene is left at once.</summary>
 public sealed class Touch_BTN_Play : TouchButton
 {
-    public AudioSource? click;
-    public SpriteRenderer? ButtonEnabledSprite;
-    public bool tg;
+    [Designer] public AudioSource? click;
+    [Designer] public SpriteRenderer? ButtonEnabledSprite;
+    internal bool tg;
 
     protected override void Start() => Tint(ButtonEnabledSprite, false);
 

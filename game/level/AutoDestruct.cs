@@ -1,4 +1,5 @@
 using System.Collections;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Particles;
 
@@ -8,7 +9,7 @@ namespace Inkblade.Game.Level;
 public sealed class AutoDestruct : Component
 {
     /// <summary>Deactivate instead of destroy (pooled effects).</summary>
-    public bool Deactive;
+    [Designer] public bool Deactive;
 
     /// <summary>How often the effect is looked at.</summary>
     public const float CheckInterval = 0.5f;

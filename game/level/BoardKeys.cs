@@ -1,3 +1,4 @@
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Input;
 using Inkblade.Platform.UI;
@@ -12,8 +13,8 @@ namespace Inkblade.Game.Level;
 /// </summary>
 public sealed class BoardKeys : Component
 {
-    public Button? confirm;
-    public Button? back;
+    [Designer] public Button? confirm;
+    [Designer] public Button? back;
 
     private InputState _input = null!;
     private Canvas? _canvas;

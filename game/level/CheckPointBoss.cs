@@ -1,3 +1,4 @@
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 
@@ -6,9 +7,9 @@ namespace Inkblade.Game.Level;
 /// <summary>Wakes the boss arena (its platform and the boss's health bar) when the ninja first arrives.</summary>
 public sealed class CheckPointBoss : Component
 {
-    public GameObject? bossPlatform;
-    public GameObject? mauBoss;
-    public bool action;
+    [Designer] public GameObject? bossPlatform;
+    [Designer] public GameObject? mauBoss;
+    internal bool action;
 
     protected override void Start() => action = false;
 

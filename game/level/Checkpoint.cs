@@ -7,8 +7,8 @@ namespace Inkblade.Game.Level;
 /// <summary>A respawn point taken once per scene load, at the checkpoint's own position.</summary>
 public sealed class Checkpoint : Component
 {
-    public Animator? anim;
-    public bool action;
+    internal Animator? anim;
+    internal bool action;
 
     protected override void Start()
     {

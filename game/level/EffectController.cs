@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkblade.Game.Traps;
 using Inkblade.Platform.Audio;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Particles;
 
@@ -13,21 +14,24 @@ namespace Inkblade.Game.Level;
 /// </summary>
 public sealed class EffectController : Component
 {
+    [Designer]
     public ParticleEffect? MauFiteu, MauXanh, DatDa, TienVang, DMparticle, TiaLua, ManhGo, ManhSu, KhoiTuyet,
         LightParticle, HoiSinhParticle, AnMauParticle, ManhThungGo, BoomNoParticle, BulletSmoke;
 
+    [Designer]
     public List<AudioClip> MauFiteuClips = new(), CritClips = new(), MauXanhClips = new(), DatDaClips = new(),
         TiaLuaClips = new(), ManhGoClips = new(), ManhSuClips = new(), KhoiTuyetClips = new(), TienVangClips = new();
 
+    [Designer]
     public AudioClip? HoiSinhClip, AnMauClip, BVClip, DMClip, scrollClip, boomNoClip, boomXiClip, enterCpClip,
         damBayGauClip, LinhLongClip, LongRoiClip;
 
-    public VongBaoVe? vongBaoVe;
-    public AudioSource? AudioS;
-    public AudioSource? audioSRieng, AudioSThungGo, AudioSDM, AudioSCP, AudioSTrapGau;
+    [Designer] public VongBaoVe? vongBaoVe;
+    internal AudioSource? AudioS;
+    [Designer] public AudioSource? audioSRieng, AudioSThungGo, AudioSDM, AudioSCP, AudioSTrapGau;
 
     /// <summary>Game time before which the blood sounds stay silent (a critical hit's sound is not cut by its own blood).</summary>
-    public float timeToPlaySound;
+    internal float timeToPlaySound;
 
     /// <summary>How long a critical sound keeps the blood sounds quiet.</summary>
     public const float CritQuietTime = 0.1f;
@@ -73,12 +77,12 @@ public sealed class EffectController : Component
     public void ToeThungGo(Vector2 p) { Burst(ManhThungGo, p); AudioSThungGo?.Play(); }
     public void ToeTuyet(Vector2 p) { Burst(KhoiTuyet, p); PlayRandom(KhoiTuyetClips, AudioS); }
     public void AnTien(Vector2 p) { Burst(TienVang, p); PlayRandom(TienVangClips, AudioS); }
-    public void AnDM(Vector2 p) { Burst(DMparticle, p); AudioSDM?.PlayOneShot(DMClip); }
-    public void AnScroll(Vector2 p) { Burst(LightParticle, p); AudioSDM?.PlayOneShot(scrollClip); }
-    public void AnMau(Vector2 p) { Burst(AnMauParticle, p); audioSRieng?.PlayOneShot(AnMauClip); }
-    public void HoiSinh(Vector2 p) { Burst(HoiSinhParticle, p); audioSRieng?.PlayOneShot(HoiSinhClip); }
+    public void AnDM(Vector2 p) { Burst(DMparticle, p); Sole(AudioSDM, DMClip); }
+    public void AnScroll(Vector2 p) { Burst(LightParticle, p); Sole(AudioSDM, scrollClip); }
+    public void AnMau(Vector2 p) { Burst(AnMauParticle, p); Sole(audioSRieng, AnMauClip); }
+    public void HoiSinh(Vector2 p) { Burst(HoiSinhParticle, p); Sole(audioSRieng, HoiSinhClip); }
     public void SumonBat(Vector2 p) => Burst(LightParticle, p);
-    public void BoomNo(Vector2 p) { Burst(BoomNoParticle, p); audioSRieng?.PlayOneShot(boomNoClip); }
+    public void BoomNo(Vector2 p) { Burst(BoomNoParticle, p); Sole(audioSRieng, boomNoClip); }
 
     // The ninja and the enemies often hold their position as two numbers.
     public void ToeMau(float x, float y) => ToeMau(new Vector2(x, y));
@@ -98,17 +102,17 @@ public sealed class EffectController : Component
     public void BoomNo(float x, float y) => BoomNo(new Vector2(x, y));
 
     // ---- sounds only ----------------------------------------------------------------------------
-    public void BoomXi() => audioSRieng?.PlayOneShot(boomXiClip);
-    public void EnterCP() => AudioSCP?.PlayOneShot(enterCpClip);
-    public void DamBayGau() => AudioSTrapGau?.PlayOneShot(damBayGauClip);
-    public void LongRoi() => AudioSTrapGau?.PlayOneShot(LongRoiClip);
-    public void DamBayLong() => AudioSDM?.PlayOneShot(LinhLongClip);
+    public void BoomXi() => Sole(audioSRieng, boomXiClip);
+    public void EnterCP() => Sole(AudioSCP, enterCpClip);
+    public void DamBayGau() => Sole(AudioSTrapGau, damBayGauClip);
+    public void LongRoi() => Sole(AudioSTrapGau, LongRoiClip);
+    public void DamBayLong() => Sole(AudioSDM, LinhLongClip);
 
     /// <summary>The shield ring for <paramref name="t"/> seconds, with its sound.</summary>
     public void BV(float t)
     {
         vongBaoVe?.BV(t);
-        audioSRieng?.PlayOneShot(BVClip);
+        Sole(audioSRieng, BVClip);
     }
 
     /// <summary>The ninja died: his shield ring ends now.</summary>
@@ -126,7 +130,18 @@ public sealed class EffectController : Component
     private void PlayRandom(List<AudioClip> clips, AudioSource? source)
     {
         if (source is null || clips.Count == 0) return;
-        source.PlayOneShot(clips[Random.Range(0, clips.Count)]);
+        Sole(source, clips[Random.Range(0, clips.Count)]);
+    }
+
+    /// <summary>
+    /// A source plays one clip at a time: a new one cuts the one before (which is why a critical
+    /// hit keeps the blood sounds quiet for a moment).
+    /// </summary>
+    private static void Sole(AudioSource? source, AudioClip? clip)
+    {
+        if (source is null || clip is null) return;
+        source.Clip = clip;
+        source.Play();
     }
 
     /// <summary>The service of the running level, looked up by its tag each time as the callers do.</summary>

@@ -6,8 +6,8 @@ namespace Inkblade.Game.Level;
 /// <summary>The finish line: the first touch by the ninja finishes the level (kind 0).</summary>
 public sealed class Finish : Component
 {
-    public MainEventsLog? mainEventLogScript;
-    public bool tg;
+    internal MainEventsLog? mainEventLogScript;
+    internal bool tg;
 
     protected override void Start() => mainEventLogScript = FindManager();
 

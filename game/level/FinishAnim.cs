@@ -1,5 +1,6 @@
 using System.Globalization;
 using Inkblade.Platform.Audio;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Rendering;
 using Inkblade.Platform.UI;
@@ -12,12 +13,12 @@ namespace Inkblade.Game.Level;
 /// </summary>
 public sealed class FinishAnim : Component
 {
-    public GameObject? LifeText, KillText, CollectText, CompletedText;
-    public TextRenderer? lifet, killt, collectt, completet;
+    [Designer] public GameObject? LifeText, KillText, CollectText, CompletedText;
+    internal TextRenderer? lifet, killt, collectt, completet;
     /// <summary>Where <see cref="ShowResults"/> writes the coins the player now holds (optional).</summary>
-    public GameObject? CoinText;
-    public int tg1, tg2, tg3;
-    public AudioSource? numberSound;
+    [Designer] public GameObject? CoinText;
+    internal int tg1, tg2, tg3;
+    [Designer] public AudioSource? numberSound;
 
     /// <summary>Scrolls hidden in every level: the collect counter reads "n/3".</summary>
     public const int ScrollsPerLevel = 3;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 
 namespace Inkblade.Game.Level;
@@ -9,13 +10,13 @@ namespace Inkblade.Game.Level;
 /// </summary>
 public sealed class HUDText : Component
 {
-    public Color coinColor = new(1f, 0.84f, 0.2f);
-    public Color dmColor = new(0.45f, 0.85f, 1f);
-    public Color critColor = new(1f, 0.25f, 0.2f);
+    [Designer] public Color coinColor = new(1f, 0.84f, 0.2f);
+    [Designer] public Color dmColor = new(0.45f, 0.85f, 1f);
+    [Designer] public Color critColor = new(1f, 0.25f, 0.2f);
     /// <summary>The label objects, each with a <see cref="HUDTextChild"/>, an animator ("Show") and a dynamic body.</summary>
-    public List<GameObject> coinHUD = new();
+    [Designer] public List<GameObject> coinHUD = new();
     /// <summary>Index of the next label of the ring.</summary>
-    public int c;
+    internal int c;
 
     public const string CriticalText = "Critical";
 

@@ -10,8 +10,8 @@ namespace Inkblade.Game.Level;
 /// <summary>One label of a <see cref="HUDText"/> ring: a world text that pops up and flies off.</summary>
 public sealed class HUDTextChild : Component
 {
-    public TextRenderer? t;
-    public Animator? anim;
+    internal TextRenderer? t;
+    internal Animator? anim;
 
     /// <summary>Drawing order of the text, above everything of the level.</summary>
     public const int DrawOrder = 50;

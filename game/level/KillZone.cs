@@ -1,4 +1,5 @@
 using Inkblade.Game.Player;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 using Inkblade.Platform.Rendering;
@@ -9,8 +10,8 @@ namespace Inkblade.Game.Level;
 public sealed class KillZone : Component
 {
     /// <summary>Its shape, visible only while the level is edited.</summary>
-    public Renderer? MyMeshrenderer;
-    public NinjaMovementScript? NinjaScript;
+    [Designer] public Renderer? MyMeshrenderer;
+    [Designer] public NinjaMovementScript? NinjaScript;
 
     protected override void Start()
     {

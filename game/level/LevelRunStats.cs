@@ -45,8 +45,9 @@ public sealed class LevelRunStats
         {
             var p = ninja.Transform.Position2D;
             w.WriteStartObject("player");
-            w.WriteNumber("x", Math.Round(p.X, 3));
-            w.WriteNumber("y", Math.Round(p.Y, 3));
+            // A position gone to NaN (poisoned physics) is written as null, not lost with the whole part.
+            RunReport.WriteNumber(w, "x", Math.Round(p.X, 3));
+            RunReport.WriteNumber(w, "y", Math.Round(p.Y, 3));
             w.WriteEndObject();
         }
         else w.WriteNull("player");

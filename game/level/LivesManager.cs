@@ -28,10 +28,10 @@ public sealed class LivesManager : Component
     public const string FullText = "Full";
     public const string UnlimitedText = "∞";
 
-    public int currentLives;
-    public int extraLives;
-    public string regenerationTimestamp = "0";
-    public string unlimitedTimestamp = "0";
+    internal int currentLives;
+    internal int extraLives;
+    internal string regenerationTimestamp = "0";
+    internal string unlimitedTimestamp = "0";
 
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 

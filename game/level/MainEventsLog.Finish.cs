@@ -12,7 +12,7 @@ public sealed partial class MainEventsLog
     public const float FinishDelay = 3f, PortalFinishDelay = 6f, BoardDelay = 1f;
 
     /// <summary>The level was finished in this attempt.</summary>
-    public bool finished;
+    internal bool finished;
 
     public void Finish(int i)
     {

@@ -13,11 +13,11 @@ public sealed partial class MainEventsLog
     public const string MusicOnText = "开";
     public const string MusicOffText = "关";
 
-    public bool isDashFill, isFiFill, isTransFill, isTrans2Fill;
-    public float timeDashFill, timeFiFill, timeTransFill, timeTrans2Fill;
-    public float dtime, ftime, ttime, t2time;
-    public bool fiGing;
-    public float FiGAdd, fiGTime;
+    internal bool isDashFill, isFiFill, isTransFill, isTrans2Fill;
+    internal float timeDashFill, timeFiFill, timeTransFill, timeTrans2Fill;
+    internal float dtime, ftime, ttime, t2time;
+    internal bool fiGing;
+    internal float FiGAdd, fiGTime;
 
     // ---- counters -----------------------------------------------------------------------------
     private void ShowLives() => SetText(Life_bar, LivesPrefix + Life.ToString(CultureInfo.InvariantCulture));

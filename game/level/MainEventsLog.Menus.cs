@@ -14,7 +14,7 @@ public sealed partial class MainEventsLog
     public const float VideoShieldTime = 500f;
 
     /// <summary>The level is paused by its pause menu (time stands still).</summary>
-    public bool paused;
+    internal bool paused;
     private bool _controlBeforePause;
     private AdCallBack? _shieldReply;
 
@@ -109,7 +109,20 @@ public sealed partial class MainEventsLog
     public void BackToMain() => Leave(MenuScene);
     public void BackToMainNoAds() => BackToMain();
     public void BackToMainNoAds2() => BackToMain();
-    public void NextLevel() => Leave(nextLevel);
+    /// <summary>
+    /// The next level of the campaign; one that is not built yet (its unlock is stored all the same)
+    /// sends the player to the level list instead, as does a level that names no next level.
+    /// </summary>
+    public void NextLevel()
+    {
+        if (nextLevel.Length > 0 && Scenes.Exists(nextLevel))
+        {
+            Leave(nextLevel);
+            return;
+        }
+        if (nextLevel.Length == 0) Log.Warn($"Level \"{currentLevel}\" has no nextLevel; the next-level button opens the level list.");
+        Leave(MenuScene);
+    }
 
     /// <summary>Time runs again, the loading panel shows, and the scene is loaded (null: this one again).</summary>
     private void Leave(string? scene)
@@ -124,7 +137,6 @@ public sealed partial class MainEventsLog
             if (index >= 0) Scenes.LoadScene(index);
             else Scenes.LoadScene(Scenes.ActiveScene);
         }
-        else if (scene.Length == 0) Log.Warn($"Level \"{currentLevel}\" has no nextLevel; the next-level button does nothing.");
         else Scenes.LoadScene(scene);
     }
 

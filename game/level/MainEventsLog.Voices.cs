@@ -7,11 +7,11 @@ namespace Inkblade.Game.Level;
 /// <summary>Voice lines of the ninja and the enemies, and the level's other sounds, with their timing rules.</summary>
 public sealed partial class MainEventsLog
 {
-    public int ra1, ra2, ra;
-    public int ran1, ran2, ran;
-    public int rand1, rand2, rand;
-    public float timeToTalk;
-    public float timeToEnemyXien;
+    internal int ra1, ra2, ra;
+    internal int ran1, ran2, ran;
+    internal int rand1, rand2, rand;
+    internal float timeToTalk;
+    internal float timeToEnemyXien;
 
     // Chances are out of 100, of an integer drawn from [0, 100).
     public const int JumpVoiceChance = 60;

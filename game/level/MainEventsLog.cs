@@ -3,6 +3,7 @@ using Inkblade.Game.Player;
 using Inkblade.Game.Progression;
 using Inkblade.Platform.Animation;
 using Inkblade.Platform.Audio;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.UI;
 
@@ -16,33 +17,35 @@ namespace Inkblade.Game.Level;
 public sealed partial class MainEventsLog : Component
 {
     // ---- designer-set -------------------------------------------------------------------------
-    public string currentLevel = "";
-    public string nextLevel = "";
-    public bool lvBoss;
-    public bool canCheck;
-    public int checkCoin, checkDm;
-    public int minCoinTo, maxCoinTo, minCoinNho, maxCoinNho, minDM, maxDM;
+    [Designer] public string currentLevel = "";
+    [Designer] public string nextLevel = "";
+    [Designer] public bool lvBoss;
+    [Designer] public bool canCheck;
+    [Designer] public int checkCoin, checkDm;
+    [Designer] public int minCoinTo, maxCoinTo, minCoinNho, maxCoinNho, minDM, maxDM;
     /// <summary>Losing the window's focus pauses the level (off for players who steer with a pad from another window).</summary>
-    public bool pauseOnFocusLoss = true;
+    [Designer] public bool pauseOnFocusLoss = true;
 
-    public NinjaMovementScript? NinjaMovScript;
-    public CameraFollowTarget? cameraScript;
+    [Designer] public NinjaMovementScript? NinjaMovScript;
+    [Designer] public CameraFollowTarget? cameraScript;
 
-    public GameObject? PlayCanvas, PlaySkillsCanvas, PauseCanvas, SettingCanvas;
-    public GameObject? HoiSinhCanvas, NoMoneyCanvas, NoVideosCanvas, GameOverCamvas;
-    public GameObject? FinishCavas, BlackScene, LoadingPanel, checkButton, BV;
+    [Designer] public GameObject? PlayCanvas, PlaySkillsCanvas, PauseCanvas, SettingCanvas;
+    [Designer] public GameObject? HoiSinhCanvas, NoMoneyCanvas, NoVideosCanvas, GameOverCamvas;
+    [Designer] public GameObject? FinishCavas, BlackScene, LoadingPanel, checkButton, BV;
 
-    public Label? Life_bar, CoinText, DMText, ScrollText, MusicText, mangchet;
-    public Slider? AudioSlider;
-    public Image? DashCoolDown, FiCoolDown, TransCoolDown, Trans2CoolDown, CheckCoolDown;
-    public Image? fiGSlide1, fiGSlide2, fiGSlideBorder;
-    public HUDText? HUDOut, HUDCrit;
+    [Designer] public Label? Life_bar, CoinText, DMText, ScrollText, MusicText, mangchet;
+    [Designer] public Slider? AudioSlider;
+    [Designer] public Image? DashCoolDown, FiCoolDown, TransCoolDown, Trans2CoolDown, CheckCoolDown;
+    [Designer] public Image? fiGSlide1, fiGSlide2, fiGSlideBorder;
+    [Designer] public HUDText? HUDOut, HUDCrit;
 
+    [Designer]
     public AudioSource? AudioSource_themeMusic, AudioSource_Death, AudioSource_Jump_ManSound, AudioSource_Event,
         AudioSource_FootStep, AudioSource_EnemiesGback, AudioSource_Checkpoint, AudioSource_DashOk, AudioSource_Ting,
         AudioSource_SetGiat, AudioSource_EnemyXien, AudioSource_EnemyChem, AudioSource_EnemyDeath, AudioSource_baygau2,
         AudioSource_Click;
 
+    [Designer]
     public List<AudioClip> themeMusicClip = new(), AudioClip_Death = new(), AudioClip_DeathDoc = new(),
         AudioClip_DeathChay = new(), AudioClip_DeathKillZone = new(), AudioClip_Jump = new(), AudioClip_DashOk = new(),
         AudioClip_FootStep = new(), AudioClip_EnemiesGback_clip = new(), AudioClip_CheckpointVoice = new(),
@@ -50,23 +53,23 @@ public sealed partial class MainEventsLog : Component
         AudioClip_EnemyChemK = new(), AudioClip_EnemyDeath = new(), AudioClip_DinhBayGau = new(),
         AudioClip_DinhBayLong = new(), AudioClip_Set = new();
 
-    public AudioClip? AudioClip_3mang, AudioClip_gameOver, tingting;
+    [Designer] public AudioClip? AudioClip_3mang, AudioClip_gameOver, tingting;
 
     // ---- run-time state -----------------------------------------------------------------------
-    public int coin, dM;
-    public string scrollKey = "";
-    public int oldScroll, newScroll;
-    public int Life;
-    public int chet;
-    public int hoisinhchua;
-    public int bv;
-    public bool musicOn;
-    public bool enoughToCheck;
-    public int crit;
-    public float dashCoolDown, timeBV, transCoolDown, transTime;
-    public bool dieing;
-    public int kieucong;
-    public Animator? BlackSceneAnim;
+    internal int coin, dM;
+    internal string scrollKey = "";
+    internal int oldScroll, newScroll;
+    internal int Life;
+    internal int chet;
+    internal int hoisinhchua;
+    internal int bv;
+    internal bool musicOn;
+    internal bool enoughToCheck;
+    internal int crit;
+    internal float dashCoolDown, timeBV, transCoolDown, transTime;
+    internal bool dieing;
+    internal int kieucong;
+    [Designer] public Animator? BlackSceneAnim;
 
     /// <summary>The level's music themes rotate over this many starts.</summary>
     public const int ThemeCount = 4;

@@ -1,4 +1,5 @@
 using Inkblade.Platform.Audio;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 
 namespace Inkblade.Game.Level;
@@ -6,7 +7,7 @@ namespace Inkblade.Game.Level;
 /// <summary>Lets an animation event of the level data play a sound source.</summary>
 public sealed class PlayAudioSource : Component
 {
-    public AudioSource? SoundSource;
+    [Designer] public AudioSource? SoundSource;
 
     public void PlayAudio() => SoundSource?.Play();
 }

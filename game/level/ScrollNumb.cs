@@ -1,3 +1,4 @@
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.UI;
 
@@ -6,9 +7,9 @@ namespace Inkblade.Game.Level;
 /// <summary>A level button's result: up to three scroll icons lit by the best count.</summary>
 public sealed class ScrollNumb : Component
 {
-    public Image? scroll1, scroll2, scroll3;
-    public Color colorGray = new(0.4f, 0.4f, 0.4f);
-    public Color colorBright = Color.White;
+    [Designer] public Image? scroll1, scroll2, scroll3;
+    [Designer] public Color colorGray = new(0.4f, 0.4f, 0.4f);
+    [Designer] public Color colorBright = Color.White;
 
     public void ShowStar(int numb)
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Inkblade.Game.Level;
 using Inkblade.Platform.Audio;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Input;
 using Inkblade.Platform.UI;
@@ -11,8 +12,8 @@ namespace Inkblade.Game.Menus;
 /// <summary>One line of the level list: the level's key (its scene's name) and its title.</summary>
 public sealed class LevelEntry
 {
-    public string key = "";
-    public string title = "";
+    [Designer] public string key = "";
+    [Designer] public string title = "";
 }
 
 /// <summary>
@@ -23,30 +24,30 @@ public sealed class LevelEntry
 /// </summary>
 public sealed class LevelList : Component
 {
-    public List<LevelEntry> levels = new();
+    [Designer] public List<LevelEntry> levels = new();
     /// <summary>The button copied for each level; its children "Number", "Title" and "Status" carry labels.</summary>
-    public GameObject? button;
-    public int columns = 4;
+    [Designer] public GameObject? button;
+    [Designer] public int columns = 4;
     /// <summary>Distance between the centres of two neighbouring buttons, canvas units.</summary>
-    public Vector2 spacing = new(250f, 230f);
-    public Label? errorText;
-    public AudioSource? click;
+    [Designer] public Vector2 spacing = new(250f, 230f);
+    [Designer] public Label? errorText;
+    [Designer] public AudioSource? click;
     /// <summary>The scrolls stored for a level ({0}), under its title.</summary>
-    public string scrollFormat = "卷轴 {0}/3";
-    public string missingText = "敬请期待";
+    [Designer] public string scrollFormat = "卷轴 {0}/3";
+    [Designer] public string missingText = "敬请期待";
     /// <summary>The load error: {0} the level's key, {1} the first line of what went wrong.</summary>
-    public string errorFormat = "关卡 {0} 无法载入：\n{1}";
+    [Designer] public string errorFormat = "关卡 {0} 无法载入：\n{1}";
     /// <summary>Picture for the "Seal" child of a level that has no scene yet.</summary>
-    public string lockedSeal = "ui/level-button-locked";
+    [Designer] public string lockedSeal = "ui/level-button-locked";
 
     /// <summary>Tint of the card the keyboard or the gamepad has chosen.</summary>
-    public Color selectedColor = new(1f, 0.86f, 0.6f);
+    [Designer] public Color selectedColor = new(1f, 0.86f, 0.6f);
 
     /// <summary>The buttons made at start, in list order.</summary>
     public readonly List<Button> Buttons = new();
 
     /// <summary>The card the keyboard or pad points at (-1 before the first key).</summary>
-    public int selected = -1;
+    internal int selected = -1;
     private InputState _input = null!;
 
     /// <summary>Longest part of a load error shown on screen; the log has all of it.</summary>

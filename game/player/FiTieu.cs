@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkblade.Game.Level;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 
@@ -25,18 +26,18 @@ public abstract class FiTieuBase : Component
     /// <summary>Push given to a loose plank ("PL") a shuriken strikes.</summary>
     public const float PlankPush = 200000f;
 
-    public DirFly dirF = DirFly.Right;
+    [Designer] public DirFly dirF = DirFly.Right;
     /// <summary>Units per second.</summary>
-    public float maxSpeed = 10f;
+    [Designer] public float maxSpeed = 10f;
     /// <summary>What the probe ray can hit.</summary>
-    public int layer = PhysicsWorld.DefaultRaycastLayers;
+    [Designer] public int layer = PhysicsWorld.DefaultRaycastLayers;
     /// <summary>Seconds of flight before switching off.</summary>
-    public float maxLifeTime = 3f;
-    public float timeToLife;
-    public Vector2 dir;
-    public GameObject? mainCam;
+    [Designer] public float maxLifeTime = 3f;
+    internal float timeToLife;
+    internal Vector2 dir;
+    internal GameObject? mainCam;
     /// <summary>The effect service (tag "Effect"), which shows the impacts.</summary>
-    public EffectController? effectScript;
+    internal EffectController? effectScript;
 
     protected override void OnEnable() => timeToLife = Time.Time + maxLifeTime;
 

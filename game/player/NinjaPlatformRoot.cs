@@ -8,7 +8,7 @@ namespace Inkblade.Game.Player;
 /// </summary>
 public sealed class NinjaPlatformRoot : Component
 {
-    public GameObject? RootedTo;
+    internal GameObject? RootedTo;
 
     protected override void Update()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkblade.Platform.Animation;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 
 namespace Inkblade.Game.Player;
@@ -10,8 +11,8 @@ namespace Inkblade.Game.Player;
 /// </summary>
 public sealed class PlayerDash : Component
 {
-    public GameObject[] DGhost = Array.Empty<GameObject>();
-    public NinjaMovementScript? playerScript;
+    [Designer] public GameObject[] DGhost = Array.Empty<GameObject>();
+    [Designer] public NinjaMovementScript? playerScript;
 
     private Animator?[] _ghostAnimators = Array.Empty<Animator?>();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkblade.Platform.Animation;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Particles;
 using Inkblade.Platform.Physics;
@@ -13,18 +14,18 @@ namespace Inkblade.Game.Player;
 /// </summary>
 public sealed class XacChetChay : Component
 {
-    public GameObject? MySpriteOBJ;
-    public ParticleEffect? MauXanh, MauDo, SetGiat, Lua;
+    [Designer] public GameObject? MySpriteOBJ;
+    [Designer] public ParticleEffect? MauXanh, MauDo, SetGiat, Lua;
     /// <summary>Decay rate of the burning corpse's run force, per second.</summary>
-    public float timeToMove = 1f;
+    [Designer] public float timeToMove = 1f;
     /// <summary>Run force of the burning corpse; decays while it runs.</summary>
-    public float ForceMove = 300f;
-    public bool startRun;
-    public NinjaMovementScript? playerScript;
+    [Designer] public float ForceMove = 300f;
+    internal bool startRun;
+    [Designer] public NinjaMovementScript? playerScript;
 
-    public Animator? anim;
-    public Vector2 startPos;
-    public float forc;
+    internal Animator? anim;
+    internal Vector2 startPos;
+    internal float forc;
 
     private Rigidbody? _body;
 

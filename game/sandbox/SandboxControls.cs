@@ -1,5 +1,6 @@
 using System.Globalization;
 using Inkblade.Platform.Audio;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Particles;
 using Inkblade.Platform.UI;
@@ -12,20 +13,20 @@ namespace Inkblade.Game.Sandbox;
 /// </summary>
 public sealed class SandboxControls : Component
 {
-    public Slider? InkSlider;
-    public Image? InkGauge;
-    public Label? InkLabel;
+    [Designer] public Slider? InkSlider;
+    [Designer] public Image? InkGauge;
+    [Designer] public Label? InkLabel;
     /// <summary>{0} is the slider's value.</summary>
-    public string InkFormat = "{0}";
-    public ParticleEffect? Petals;
-    public AudioSource? Music;
-    public Label? PickedLabel;
+    [Designer] public string InkFormat = "{0}";
+    [Designer] public ParticleEffect? Petals;
+    [Designer] public AudioSource? Music;
+    [Designer] public Label? PickedLabel;
     /// <summary>{0} is the stage's name.</summary>
-    public string PickedFormat = "{0}";
-    public Label? KnobLabel;
+    [Designer] public string PickedFormat = "{0}";
+    [Designer] public Label? KnobLabel;
     /// <summary>{0} and {1} are the knob's x and y, -100 to 100.</summary>
-    public string KnobFormat = "{0} {1}";
-    public ScrollView? Knob;
+    [Designer] public string KnobFormat = "{0} {1}";
+    [Designer] public ScrollView? Knob;
 
     private int _knobX = int.MinValue, _knobY = int.MinValue;
 

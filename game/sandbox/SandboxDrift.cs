@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.UI;
 
@@ -11,14 +12,14 @@ namespace Inkblade.Game.Sandbox;
 public sealed class SandboxDrift : Component
 {
     /// <summary>Half the sway, world units.</summary>
-    public float Amplitude = 4f;
+    [Designer] public float Amplitude = 4f;
     /// <summary>Seconds of one sway there and back.</summary>
-    public float Period = 16f;
-    public ScrollView? Knob;
+    [Designer] public float Period = 16f;
+    [Designer] public ScrollView? Knob;
     /// <summary>World units per second at the knob's rim.</summary>
-    public float KnobSpeed = 6f;
+    [Designer] public float KnobSpeed = 6f;
     /// <summary>How far the knob may push either way, world units (the ground ends somewhere).</summary>
-    public float PushLimit = 50f;
+    [Designer] public float PushLimit = 50f;
 
     private Vector3 _origin;
     private float _pushed;

@@ -18,15 +18,15 @@ namespace Inkblade.Game.Sandbox;
 /// </summary>
 public sealed class SandboxFigure : Component
 {
-    public Animator? FigureAnimator;
+    [Designer] public Animator? FigureAnimator;
     /// <summary>The trigger of the figure's controller that starts a throw.</summary>
-    public string StrikeTrigger = "Strike";
-    public Label? CounterLabel;
+    [Designer] public string StrikeTrigger = "Strike";
+    [Designer] public Label? CounterLabel;
     /// <summary>The counter's text; {0} is the number of throws.</summary>
-    public string CounterFormat = "{0}";
-    public ParticleEffect? Burst;
-    public AudioSource? Voice;
-    [Asset(StandardAssets.Audio)] public string StrikeSound = "";
+    [Designer] public string CounterFormat = "{0}";
+    [Designer] public ParticleEffect? Burst;
+    [Designer] public AudioSource? Voice;
+    [Designer, Asset(StandardAssets.Audio)] public string StrikeSound = "";
 
     private Action<Utf8JsonWriter>? _report;
 

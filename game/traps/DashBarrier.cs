@@ -1,4 +1,5 @@
 using Inkblade.Game.Level;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 
@@ -14,11 +15,11 @@ namespace Inkblade.Game.Traps;
 public sealed class DashBarrier : Component
 {
     /// <summary>Shown while the screen stands.</summary>
-    public GameObject? whole;
+    [Designer] public GameObject? whole;
     /// <summary>Shown once it is cut (the torn halves hanging from the frame).</summary>
-    public GameObject? cut;
+    [Designer] public GameObject? cut;
 
-    public bool isCut;
+    internal bool isCut;
     private readonly List<Collider> _colliders = new();
 
     protected override void Start()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 
@@ -7,11 +8,11 @@ namespace Inkblade.Game.Traps;
 /// <summary>A ground block that sinks away a while after the ninja lands on it and comes back at 3 s.</summary>
 public sealed class DatTut : Component
 {
-    public float speed = 4f;
-    public float TimeToFall = 0.6f;
-    public Transform? EndPos;
-    public Vector3 startPos;
-    public bool tg, falling, uping;
+    [Designer] public float speed = 4f;
+    [Designer(Min = 0)] public float TimeToFall = 0.6f;
+    [Designer] public Transform? EndPos;
+    internal Vector3 startPos;
+    internal bool tg, falling, uping;
 
     protected override void Start()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 
 namespace Inkblade.Game.Traps;
@@ -6,11 +7,11 @@ namespace Inkblade.Game.Traps;
 /// <summary>A platform that shuttles between its start and a far point for ever, with no pause at the ends.</summary>
 public sealed class MovingPlatform : Component
 {
-    public float speed = 2f;
-    public Transform? MovePosition;
-    public Vector3 StartPosition;
-    public Vector3 EndPosition;
-    public bool OnTheMove;
+    [Designer] public float speed = 2f;
+    [Designer] public Transform? MovePosition;
+    internal Vector3 StartPosition;
+    internal Vector3 EndPosition;
+    internal bool OnTheMove;
 
     protected override void Start()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 
 namespace Inkblade.Game.Traps;
@@ -6,21 +7,21 @@ namespace Inkblade.Game.Traps;
 /// <summary>Turns about its depth axis.</summary>
 public sealed class RotanteZ : Component
 {
-    public float speed = 90f;
+    [Designer] public float speed = 90f;
     protected override void Update() => Transform.LocalRotation += speed * Time.DeltaTime;
 }
 
 /// <summary>Turns about its depth axis.</summary>
 public sealed class AutoRotator : Component
 {
-    public float RotationSpeed = 90f;
+    [Designer] public float RotationSpeed = 90f;
     protected override void Update() => Transform.LocalRotation += RotationSpeed * Time.DeltaTime;
 }
 
 /// <summary>Turns about the world's vertical axis (a prop seen spinning edge-on).</summary>
 public sealed class Rotate : Component
 {
-    public float Rot = 80f;
+    [Designer] public float Rot = 80f;
     protected override void Update()
     {
         var e = Transform.LocalEulerAngles;
@@ -31,8 +32,8 @@ public sealed class Rotate : Component
 /// <summary>Orbits about a fixed world point around the vertical axis.</summary>
 public sealed class RotateTornado : Component
 {
-    public float speed = 30f;
-    public Vector3 pivot = new(0f, 50f, 0f);
+    [Designer] public float speed = 30f;
+    [Designer] public Vector3 pivot = new(0f, 50f, 0f);
 
     protected override void Start() => pivot = new Vector3(0f, 50f, 0f);
 
@@ -80,7 +81,7 @@ public sealed class BillBoard : Component
 /// <summary>Destroys its object <see cref="lifetime"/> seconds after creation.</summary>
 public sealed class Destroy : Component
 {
-    public float lifetime = 2f;
+    [Designer] public float lifetime = 2f;
     protected override void Awake() => Engine.Destroy(GameObject, lifetime);
 }
 

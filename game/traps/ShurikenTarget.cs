@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 
@@ -16,21 +17,21 @@ namespace Inkblade.Game.Traps;
 public sealed class ShurikenTarget : Component
 {
     /// <summary>Shuriken hits it takes to break; a golden shuriken breaks it at once.</summary>
-    public int hitsToBreak = 1;
+    [Designer] public int hitsToBreak = 1;
     /// <summary>Shown while whole, hidden when broken.</summary>
-    public GameObject? whole;
+    [Designer] public GameObject? whole;
     /// <summary>Hidden while whole, shown when broken (splinters, a hanging chain).</summary>
-    public GameObject? broken;
+    [Designer] public GameObject? broken;
     /// <summary>A gate this target holds shut; it slides to <see cref="gateOpen"/> once the target breaks.</summary>
-    public Transform? gate;
-    public Transform? gateOpen;
+    [Designer] public Transform? gate;
+    [Designer] public Transform? gateOpen;
     /// <summary>Units per second of the sliding gate.</summary>
-    public float gateSpeed = 4f;
+    [Designer] public float gateSpeed = 4f;
     /// <summary>Degrees the whole picture rocks on a hit that does not break it, so the player sees it counted.</summary>
-    public float wobble = 12f;
+    [Designer] public float wobble = 12f;
 
-    public int hits;
-    public bool isBroken;
+    internal int hits;
+    internal bool isBroken;
     private Vector3 _gateGoal;
     private bool _gateMoving;
     private float _wobbleLeft;
@@ -95,7 +96,7 @@ public sealed class ShurikenTarget : Component
             _wobbleLeft = MathF.Max(0f, _wobbleLeft - 40f * Time.FixedDeltaTime);
             float side = (Time.StepCount & 2) == 0 ? 1f : -1f;
             whole.Transform.LocalRotation = side * _wobbleLeft;
-            
+
         }
     }
 }

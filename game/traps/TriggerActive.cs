@@ -1,3 +1,4 @@
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 
@@ -6,7 +7,7 @@ namespace Inkblade.Game.Traps;
 /// <summary>A trigger area that wakes a list of objects ("Active") the first time the ninja enters it.</summary>
 public sealed class TriggerActive : Component
 {
-    public List<GameObject> activeOBJ = new();
+    internal List<GameObject> activeOBJ = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -20,7 +21,7 @@ public sealed class TriggerActive : Component
 /// <summary>Re-shows everything that was active below it at creation each time it is enabled.</summary>
 public sealed class ActiveSelf : Component
 {
-    public List<GameObject> childs = new();
+    [Designer] public List<GameObject> childs = new();
 
     protected override void Awake()
     {

@@ -7,10 +7,10 @@ namespace Inkblade.Game.Traps;
 /// <summary>The shield ring: sits on the ninja while the shield lasts, then goes out of the level.</summary>
 public sealed class VongBaoVe : Component
 {
-    public float timeBV;
-    public ParticleEffect? particle;
-    public GameObject? player;
-    public bool remove;
+    internal float timeBV;
+    internal ParticleEffect? particle;
+    internal GameObject? player;
+    internal bool remove;
 
     /// <summary>Where the ring waits when no shield is up.</summary>
     public static readonly Vector3 AwayPosition = new(100f, 100f, 0f);
@@ -52,7 +52,7 @@ public sealed class VongBaoVe : Component
 /// <summary>A weather tile 90 units wide that stays around the ninja.</summary>
 public sealed class WeatherLoop : Component
 {
-    public GameObject? player;
+    internal GameObject? player;
 
     protected override void Start() => player = Engine.FindWithTag("Player");
 

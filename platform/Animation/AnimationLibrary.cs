@@ -82,8 +82,7 @@ public sealed class AnimationLibrary
             log.Error($"{directory}: the animation folder does not exist; nothing is animated.");
             return 1;
         }
-        var files = Directory.GetFiles(directory, "*.txt", SearchOption.AllDirectories);
-        Array.Sort(files, StringComparer.Ordinal);
+        var files = Content.ContentFiles.List(directory, null, Path.GetDirectoryName(Path.GetFullPath(directory)), ".txt");
         int errors = 0;
         foreach (var path in files)
         {

@@ -49,8 +49,7 @@ public sealed class AudioLibrary
             log.Error($"{directory}: the sound folder does not exist; the game is silent.");
             return 1;
         }
-        var files = Directory.GetFiles(directory, "*.txt", SearchOption.AllDirectories);
-        Array.Sort(files, StringComparer.Ordinal);
+        var files = Content.ContentFiles.List(directory, null, Path.GetDirectoryName(Path.GetFullPath(directory)), ".txt");
         int errors = 0;
         foreach (var path in files)
         {
@@ -294,7 +293,13 @@ public sealed class AudioLibrary
             if (s.Length < 2) throw new FormatException($"step \"{s}\" is not a note (C4, F#3, Bb2), x, . or -.");
             int semis = char.ToUpperInvariant(s[0]) switch
             {
-                'C' => -9, 'D' => -7, 'E' => -5, 'F' => -4, 'G' => -2, 'A' => 0, 'B' => 2,
+                'C' => -9,
+                'D' => -7,
+                'E' => -5,
+                'F' => -4,
+                'G' => -2,
+                'A' => 0,
+                'B' => 2,
                 _ => throw new FormatException($"step \"{s}\" is not a note (C4, F#3, Bb2), x, . or -."),
             };
             int i = 1;

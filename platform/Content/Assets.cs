@@ -286,11 +286,11 @@ public sealed class Assets
         if (_names.TryGetValue(kind, out var names)) return names;
         names = new Dictionary<string, AssetFile>(StringComparer.Ordinal);
         _names[kind] = names;
-        if (ContentDir is null || !_kinds.TryGetValue(kind, out var k)) return names;
+        // A kind without file extensions (a library's names, the sorting layers) has no files to find.
+        if (ContentDir is null || !_kinds.TryGetValue(kind, out var k) || k.Extensions.Count == 0) return names;
         var folder = Path.Combine(ContentDir, k.Folder);
         if (!Directory.Exists(folder)) return names;
-        var files = Directory.GetFiles(folder, "*", SearchOption.AllDirectories);
-        Array.Sort(files, StringComparer.Ordinal);
+        var files = ContentFiles.List(folder, null, ContentDir);
         foreach (var path in files)
         {
             var ext = Path.GetExtension(path).ToLowerInvariant();

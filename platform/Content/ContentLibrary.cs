@@ -44,6 +44,7 @@ public sealed class ContentLibrary
     private readonly List<SourceFile> _templateFiles = new();
     private readonly List<string> _sceneNames = new();
     private readonly List<ContentError> _errors = new();
+    private readonly List<string> _warnings = new();
 
     private ContentLibrary(string contentDir, ILog log, ComponentRegistry components, Assets assets)
     {
@@ -70,6 +71,9 @@ public sealed class ContentLibrary
     /// <summary>Problems of the folder as a whole: the project file, files that cannot be read, names declared twice.</summary>
     public IReadOnlyList<ContentError> Errors => _errors;
 
+    /// <summary>What the scan of the folder skipped (folders it cannot read, links out of it or round a loop).</summary>
+    public IReadOnlyList<string> Warnings => _warnings;
+
     /// <summary>Reads the project file and indexes the folder. Problems are logged and kept in <see cref="Errors"/>; this never throws for bad content.</summary>
     /// <param name="assets">The asset kinds to check against; by default the standard kinds of the folder and every <see cref="IAssetKindProvider"/>.</param>
     public static ContentLibrary Load(string contentDir, ILog log, ComponentRegistry? components = null, Assets? assets = null)
@@ -82,6 +86,7 @@ public sealed class ContentLibrary
         foreach (var p in problems) lib._errors.Add(new ContentError("", 0, 0, "", "", p));
         lib._errors.AddRange(assets.Problems);
         lib.Index();
+        foreach (var w in lib._warnings) log.Warn(w);
         foreach (var e in lib._errors) log.Error(e.ToString());
         return lib;
     }
@@ -106,9 +111,12 @@ public sealed class ContentLibrary
         }
         else _errors.Add(new ContentError(ProjectSettings.FileName, 0, 0, "", "", "the project file is missing"));
 
+        // Without the project file this is no content folder ("--content /"): nothing below it is read.
+        if (!HasProjectFile) return;
+
         var sceneFiles = new List<string>();
         var templateFiles = new List<string>();
-        foreach (var path in Directory.EnumerateFiles(ContentDir, "*", SearchOption.AllDirectories))
+        foreach (var path in ContentFiles.List(ContentDir, _warnings.Add, null, SceneExtension, TemplateExtension))
         {
             if (path.EndsWith(SceneExtension, StringComparison.Ordinal)) sceneFiles.Add(path);
             else if (path.EndsWith(TemplateExtension, StringComparison.Ordinal)) templateFiles.Add(path);
@@ -169,13 +177,28 @@ public sealed class ContentLibrary
 
     private string? ReadText(string fullPath, string rel)
     {
+        var text = ReadText(fullPath, rel, out var error);
+        if (error is not null) _errors.Add(error);
+        return text;
+    }
+
+    /// <summary>A content text file, or null with the error; a file far larger than any level is refused before it is read.</summary>
+    internal static string? ReadText(string fullPath, string rel, out ContentError? error)
+    {
+        error = null;
         try
         {
+            long bytes = new FileInfo(fullPath).Length;
+            if (bytes > SourceFile.MaxLength)
+            {
+                error = new ContentError(rel, 0, 0, "", "", $"is too large to be a content file ({bytes / (1024 * 1024)} MB; at most {SourceFile.MaxLength / (1024 * 1024)} MB)");
+                return null;
+            }
             return File.ReadAllText(fullPath, Encoding.UTF8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _errors.Add(new ContentError(rel, 0, 0, "", "", $"cannot be read: {e.Message}"));
+            error = new ContentError(rel, 0, 0, "", "", $"cannot be read: {e.Message}");
             return null;
         }
     }
@@ -206,12 +229,10 @@ public sealed class ContentLibrary
         }
         if (sf.Source is null)
         {
-            var readErrors = new List<ContentError>();
-            string? text;
-            try { text = File.ReadAllText(sf.FullPath, Encoding.UTF8); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            var text = ReadText(sf.FullPath, sf.RelativePath, out var readError);
+            if (text is null)
             {
-                errors.Add(new ContentError(sf.RelativePath, 0, 0, "", "", $"cannot be read: {e.Message}"));
+                errors.Add(readError!);
                 return null;
             }
             var file = SourceFile.Read(sf.RelativePath, text);

@@ -26,6 +26,23 @@ internal static class NearNames
         return best;
     }
 
+    /// <summary>The known name with the fewest edits from this one, however many (ties: the first in ordinal order); null when none is known.</summary>
+    public static string? Closest(string name, IEnumerable<string> known)
+    {
+        string? best = null;
+        int bestDistance = int.MaxValue;
+        foreach (var k in known)
+        {
+            int d = Distance(name, k);
+            if (d < bestDistance || (d == bestDistance && string.CompareOrdinal(k, best) < 0))
+            {
+                best = k;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
     /// <summary>Edits (insert, delete, replace, swap of neighbours) between two names, ignoring letter case.</summary>
     private static int Distance(string a, string b)
     {

@@ -87,6 +87,38 @@ internal sealed class SceneBuilder
         ReportFile(file);
         foreach (var decl in roots) Materialize(decl, null, null, asTemplate: false, prefabName: null);
         ResolvePending();
+        CheckComponents();
+    }
+
+    /// <summary>Where each scene object was declared, and where each field of its components was last set.</summary>
+    private readonly Dictionary<GameObject, (SourceFile File, int Line, int Column)> _declaredAt = new();
+    private readonly Dictionary<(Component, string), (SourceFile File, int Line, int Column)> _fieldAt = new();
+    private readonly Dictionary<Component, string> _typeNameOf = new();
+    /// <summary>Components with a line already in error: their own check would only repeat it (a dangling marker is no marker).</summary>
+    private readonly HashSet<Component> _faulty = new();
+
+    /// <summary>Asks every component of the scene that can tell what keeps it from working; each fault is an error at its line.</summary>
+    private void CheckComponents()
+    {
+        var checks = new ContentChecks(_lib.Assets);
+        foreach (var obj in _sceneObjects)
+        {
+            if (obj.IsDestroyed) continue;
+            foreach (var c in obj.Components)
+            {
+                if (c is not IContentChecked checkable || _faulty.Contains(c)) continue;
+                checks.Faults.Clear();
+                checkable.CheckContent(checks);
+                foreach (var (field, message) in checks.Faults)
+                {
+                    var typeName = _typeNameOf.TryGetValue(c, out var written) ? written : c.GetType().Name;
+                    var at = _fieldAt.TryGetValue((c, field), out var f) ? f
+                        : _declaredAt.TryGetValue(obj, out var d) ? d : default;
+                    if (at.File is null) continue;
+                    Error(at.File, at.Line, at.Column, obj.Path, field.Length > 0 ? typeName + "." + field : typeName, message);
+                }
+            }
+        }
     }
 
     /// <summary>The template as an object outside the scene, made once per load; null when it does not exist.</summary>
@@ -102,7 +134,13 @@ internal sealed class SceneBuilder
         // Its references wait until the whole template exists, even when a late reference asked for it.
         bool ready = _referencesReady;
         _referencesReady = false;
+        // A template named by a field is a copy of its own, not a part of the object being built:
+        // the templates that object is expanding are no cycle for it (a great crow whose field
+        // names a small crow of the same base). A template naming itself gets the copy in progress.
+        var expanding = _expanding.ToArray();
+        _expanding.Clear();
         var obj = Materialize(entry.Decl, null, null, asTemplate: true, prefabName: name);
+        _expanding.AddRange(expanding);
         _referencesReady = ready;
         return obj;
     }
@@ -133,11 +171,41 @@ internal sealed class SceneBuilder
     }
 
     // ---- objects --------------------------------------------------------------------------------
+    /// <summary>
+    /// How deep the objects of one build may nest, counting what placed templates bring and the
+    /// templates their fields name: a chain of templates each holding the next would otherwise
+    /// overflow the stack of the load and of every later walk over the tree.
+    /// </summary>
+    public const int MaxObjectDepth = 64;
+
+    private int _depth;
+
     private GameObject Materialize(ObjectDecl decl, Transform? parent, Scope? outer, bool asTemplate, string? prefabName)
+    {
+        if (_depth >= MaxObjectDepth)
+        {
+            string where = parent is null ? decl.Name : parent.GameObject.Path + "/" + decl.Name;
+            Error(decl.File, decl.Line.Number, decl.Line.Column, where, "",
+                $"objects nest deeper than {MaxObjectDepth} levels here, counting the templates placed inside each other; this object is left empty");
+            var empty = asTemplate ? _engine.CreateTemplate(decl.Name, parent) : _engine.CreateObject(decl.Name, parent);
+            if (!asTemplate) _sceneObjects.Add(empty);
+            if (prefabName is not null) _prefabs[prefabName] = empty;
+            return empty;
+        }
+        _depth++;
+        try { return MaterializeWithin(decl, parent, outer, asTemplate, prefabName); }
+        finally { _depth--; }
+    }
+
+    private GameObject MaterializeWithin(ObjectDecl decl, Transform? parent, Scope? outer, bool asTemplate, string? prefabName)
     {
         var chain = Chain(decl, parent);
         var obj = asTemplate ? _engine.CreateTemplate(decl.Name, parent) : _engine.CreateObject(decl.Name, parent);
-        if (!asTemplate) _sceneObjects.Add(obj);
+        if (!asTemplate)
+        {
+            _sceneObjects.Add(obj);
+            _declaredAt[obj] = (decl.File, decl.Line.Number, decl.Line.Column);
+        }
         if (prefabName is not null) _prefabs[prefabName] = obj;
 
         int pushed = 0;
@@ -189,6 +257,12 @@ internal sealed class SceneBuilder
                     $"template cycle: {string.Join(" -> ", loop)} (a template cannot be based on or contain itself)");
                 break;
             }
+            if (chain.Count >= MaxObjectDepth)
+            {
+                Error(current.File, current.Line.Number, current.FromColumn, path, "",
+                    $"templates are based on templates more than {MaxObjectDepth} deep here; the rest of the chain is left out");
+                break;
+            }
             names.Add(entry.Decl.Name);
             chain.Insert(0, entry.Decl);
             current = entry.Decl;
@@ -238,7 +312,14 @@ internal sealed class SceneBuilder
             if (existing is not null && existing.TryGetValue(type, out var list) && k < list.Count) comp = list[k];
             comp ??= AddComponent(decl.File, cd, obj, type);
             if (comp is null) continue;
-            foreach (var f in cd.Fields) SetField(decl.File, cd, f, comp, obj, scope);
+            _typeNameOf[comp] = cd.TypeName;
+            foreach (var f in cd.Fields)
+            {
+                _fieldAt[(comp, f.Name)] = (decl.File, f.Line.Number, f.Line.Column);
+                int before = _errors.Count;
+                SetField(decl.File, cd, f, comp, obj, scope);
+                if (_errors.Count > before) _faulty.Add(comp);
+            }
         }
 
         List<GameObject>? inherited = null;
@@ -352,12 +433,14 @@ internal sealed class SceneBuilder
                 else Bad("(x, y) or (x, y, z)");
                 break;
             case "rotation":
-                if (v is NumberValue r) tr.LocalRotation = (float)r.Number;
+                if (v is NumberValue { Number: var big } && !float.IsFinite((float)big)) Bad("a number of degrees within the range of a number");
+                else if (v is NumberValue r) tr.LocalRotation = (float)r.Number;
                 else if (v is VectorValue { Parts.Length: 3 } e) tr.LocalEulerAngles = new Vector3(e.Parts[0], e.Parts[1], e.Parts[2]);
                 else Bad("degrees about z, or (x, y, z) in degrees");
                 break;
             case "scale":
-                if (v is NumberValue sc) tr.LocalScale = new Vector3((float)sc.Number, (float)sc.Number, tr.LocalScale.Z);
+                if (v is NumberValue { Number: var huge } && !float.IsFinite((float)huge)) Bad("a scale within the range of a number");
+                else if (v is NumberValue sc) tr.LocalScale = new Vector3((float)sc.Number, (float)sc.Number, tr.LocalScale.Z);
                 else if (v is VectorValue { Parts.Length: 2 or 3 } sv)
                     tr.LocalScale = new Vector3(sv.Parts[0], sv.Parts[1], sv.Parts.Length == 3 ? sv.Parts[2] : tr.LocalScale.Z);
                 else Bad("a number or (x, y) or (x, y, z)");
@@ -372,7 +455,7 @@ internal sealed class SceneBuilder
         var slot = Members.Find(comp.GetType(), f.Name, out var near);
         if (slot is null)
         {
-            Error(file, f.Line.Number, f.Line.Column, obj.Path, label, $"{cd.TypeName} has no field {f.Name}{Members.Hint(comp.GetType(), near)}");
+            Error(file, f.Line.Number, f.Line.Column, obj.Path, label, Members.Unknown(comp.GetType(), f.Name, near));
             return;
         }
         if (!slot.Writable)
@@ -397,6 +480,7 @@ internal sealed class SceneBuilder
         object? current = null;
         if (value is BlockValue) current = SafeGet(slot, target);
         if (!Convert(place, value, slot.Type, KindOf(slot), current, out var result)) return;
+        if (!InRange(place, slot, value, result)) return;
         try
         {
             slot.Set(target, result);
@@ -405,6 +489,43 @@ internal sealed class SceneBuilder
         {
             Error(place, value, $"setting {slot.Name} failed: {(e.InnerException ?? e).Message}");
         }
+    }
+
+    /// <summary>
+    /// The member's sound range (a size above zero, a cooldown not negative, a capped count) holds
+    /// for the value and each of its numbers; else an error naming the field and the range.
+    /// </summary>
+    private bool InRange(in Place place, MemberSlot slot, Value written, object? value)
+    {
+        var designer = slot.Designer;
+        if (designer is null || !designer.HasRange || value is null) return true;
+        string? wrong = null;
+        double bad = 0;
+        void Check(double d)
+        {
+            if (wrong is not null) return;
+            wrong = designer.OutOfRange(d);
+            bad = d;
+        }
+        switch (value)
+        {
+            case float f: Check(f); break;
+            case double d: Check(d); break;
+            case int i: Check(i); break;
+            case long l: Check(l); break;
+            case short sh: Check(sh); break;
+            case byte b: Check(b); break;
+            case uint u: Check(u); break;
+            case Vector2 v2: Check(v2.X); Check(v2.Y); break;
+            case Vector3 v3: Check(v3.X); Check(v3.Y); Check(v3.Z); break;
+            case IEnumerable items:
+                foreach (var item in items)
+                    if (item is IConvertible c && item is not string && item is not bool) Check(System.Convert.ToDouble(c, CultureInfo.InvariantCulture));
+                break;
+        }
+        if (wrong is null) return true;
+        Error(place, written, $"{slot.ContentName} must be {wrong}, not {bad.ToString("G7", CultureInfo.InvariantCulture)}");
+        return false;
     }
 
     private static object? SafeGet(MemberSlot slot, object target)
@@ -428,7 +549,9 @@ internal sealed class SceneBuilder
         {
             var p = _pending[i];
             if (p.Cancelled) continue;
+            int before = _errors.Count;
             Assign(new Place(p.File, p.Owner, p.Scope, p.Field), p.Target, p.Slot, p.Value);
+            if (_errors.Count > before) _faulty.Add(p.Target);
         }
         _pending.Clear();
         _pendingByField.Clear();
@@ -619,12 +742,13 @@ internal sealed class SceneBuilder
             var inner = place with { Field = label };
             if (slot is null || !slot.Writable)
             {
-                Error(inner, f.Value, slot is null ? $"{t.Name} has no field {f.Name}{Members.Hint(t, near)}" : $"{f.Name} cannot be set (it is read-only)");
+                Error(inner, f.Value, slot is null ? Members.Unknown(t, f.Name, near) : $"{f.Name} cannot be set (it is read-only)");
                 ok = false;
                 continue;
             }
             object? cur = f.Value is BlockValue ? SafeGet(slot, target) : null;
             if (!Convert(inner, f.Value, slot.Type, KindOf(slot), cur, out var value)) { ok = false; continue; }
+            if (!InRange(inner, slot, f.Value, value)) { ok = false; continue; }
             try { slot.Set(target, value); }
             catch (Exception e) when (e is TargetInvocationException or ArgumentException)
             {
@@ -705,9 +829,29 @@ internal sealed class SceneBuilder
     {
         result = null;
         double d = n.Number;
-        if (t == typeof(float)) { result = (float)d; return true; }
+        if (t == typeof(float))
+        {
+            // 1e39 reads as a number but is infinite as a float, and an infinite size or speed
+            // poisons the physics of the whole level.
+            if (!float.IsFinite((float)d))
+            {
+                Error(place, n, $"{n.Text} is out of range for a number here (at most {float.MaxValue.ToString("G3", CultureInfo.InvariantCulture)} either way)");
+                return false;
+            }
+            result = (float)d;
+            return true;
+        }
         if (t == typeof(double)) { result = d; return true; }
-        if (t == typeof(decimal)) { result = (decimal)d; return true; }
+        if (t == typeof(decimal))
+        {
+            if (Math.Abs(d) >= (double)decimal.MaxValue)
+            {
+                Error(place, n, $"{n.Text} is out of range for {Expected(t)}");
+                return false;
+            }
+            result = (decimal)d;
+            return true;
+        }
         if (d != Math.Floor(d))
         {
             Error(place, n, $"expected a whole number, not {n.Text}");

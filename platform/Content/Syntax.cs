@@ -12,6 +12,18 @@ internal sealed class SourceFile
     /// <summary>Relative to the content folder, with forward slashes.</summary>
     public string Path { get; }
     public List<SourceLine> Roots { get; } = new();
+
+    /// <summary>
+    /// How deep lines may nest (objects in objects, fields in blocks). Deeper lines are an error and
+    /// are dropped: thousands of nested objects would otherwise overflow the stack of every step that
+    /// walks the tree, and no level needs more than a handful.
+    /// </summary>
+    public const int MaxNesting = 32;
+
+    /// <summary>The longest content text file read, in characters; a bigger one is an error, not a stall.</summary>
+    public const int MaxLength = 16 * 1024 * 1024;
+
+    private SourceLine? _tooDeepUnder;
     /// <summary>Problems found while reading the file, before any meaning is given to it.</summary>
     public List<ContentError> Errors { get; } = new();
 
@@ -55,6 +67,16 @@ internal sealed class SourceFile
         var line = new SourceLine(file, number, indent, text.Substring(i, contentEnd - i));
 
         while (stack.Count > 0 && stack[^1].Indent >= indent) stack.RemoveAt(stack.Count - 1);
+        if (stack.Count >= MaxNesting)
+        {
+            // One error for each over-deep branch; its deeper lines go with it.
+            if (!ReferenceEquals(file._tooDeepUnder, stack[^1]))
+            {
+                file._tooDeepUnder = stack[^1];
+                file.Error(number, indent + 1, "", "", $"lines nest deeper than {MaxNesting} levels here (under line {stack[^1].Number}); this line and those indented under it are left out");
+            }
+            return;
+        }
         var siblings = stack.Count == 0 ? file.Roots : stack[^1].Children;
         if (siblings.Count > 0 && siblings[0].Indent != indent)
             file.Error(number, indent + 1, "", "", $"inconsistent indentation: {indent} spaces here, {siblings[0].Indent} on the lines above at this level (line {siblings[0].Number})");
@@ -237,6 +259,10 @@ internal sealed class ValueReader
     private readonly int _baseColumn;
     private readonly int _line;
     private int _pos;
+    private int _depth;
+
+    /// <summary>How deep lists and vectors may nest in one value: [[[...]]] past this is an error, never a stack overflow.</summary>
+    public const int MaxDepth = 16;
 
     public ValueReader(string text, int line, int baseColumn)
     {
@@ -293,6 +319,18 @@ internal sealed class ValueReader
     private static bool IsWordChar(char c) => !(char.IsWhiteSpace(c) || c is ',' or '[' or ']' or '(' or ')' or '"' or '|');
 
     private Value? ReadValue()
+    {
+        if (_depth >= MaxDepth)
+        {
+            Fail($"lists nest deeper than {MaxDepth} levels in this value");
+            return null;
+        }
+        _depth++;
+        try { return ReadOneValue(); }
+        finally { _depth--; }
+    }
+
+    private Value? ReadOneValue()
     {
         SkipSpaces();
         if (_pos >= _text.Length) { Fail("a value is missing"); return null; }
@@ -433,6 +471,12 @@ internal sealed class ValueReader
             {
                 _pos = n.Column - _baseColumn;
                 Fail($"a vector holds numbers only, not {n.Describe()}");
+                return null;
+            }
+            if (!float.IsFinite((float)num.Number))
+            {
+                _pos = n.Column - _baseColumn;
+                Fail($"{num.Text} is out of range for a vector's number (at most {float.MaxValue.ToString("G3", CultureInfo.InvariantCulture)} either way)");
                 return null;
             }
             parts.Add((float)num.Number);

@@ -181,6 +181,12 @@ public sealed class InputReplayer
     /// <summary>The real frame delta the recording gave the current frame, or null when it recorded none.</summary>
     public float? FrameDelta { get; private set; }
 
+    /// <summary>
+    /// The longest recording a replay plays: a day at 60 frames a second. A longer "end" (a typo, a
+    /// damaged file) would keep a headless replay running practically forever, so it is refused.
+    /// </summary>
+    public const long MaxFrames = 24L * 60 * 60 * 60;
+
     public static InputReplayer Load(string path)
     {
         using var reader = new StreamReader(path);
@@ -207,6 +213,8 @@ public sealed class InputReplayer
                     throw new InputRecordingException(sourceName, lineNo, $"expected \"end <frames>\", found \"{line}\".");
                 if (n <= lastFrame)
                     throw new InputRecordingException(sourceName, lineNo, $"the recording ends at frame {n} but has a line for frame {lastFrame}.");
+                if (n > MaxFrames)
+                    throw new InputRecordingException(sourceName, lineNo, TooLong("ends at frame", n));
                 end = n;
                 continue;
             }
@@ -226,6 +234,8 @@ public sealed class InputReplayer
             throw new InputRecordingException(Source, lineNo, $"\"{number}\" is not a frame number.");
         if (frame <= lastFrame)
             throw new InputRecordingException(Source, lineNo, $"frame {frame} comes after frame {lastFrame}; frames must increase.");
+        if (frame >= MaxFrames)
+            throw new InputRecordingException(Source, lineNo, TooLong("has a line for frame", frame));
         lastFrame = frame;
 
         var tokens = line[(colon + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -291,6 +301,9 @@ public sealed class InputReplayer
         }
         _lines.Add((frame, first, _events.Count - first));
     }
+
+    private static string TooLong(string what, long frame) =>
+        $"the recording {what} {frame}, past the longest a replay plays ({MaxFrames} frames, a day at 60 frames a second).";
 
     private void Need(string[] tokens, int i, int count, int lineNo, string shape)
     {

@@ -40,8 +40,7 @@ public sealed class ParticleLibrary
             log.Error($"{directory}: the particle folder does not exist; effects show nothing.");
             return 1;
         }
-        var files = Directory.GetFiles(directory, "*.txt", SearchOption.AllDirectories);
-        Array.Sort(files, StringComparer.Ordinal);
+        var files = Content.ContentFiles.List(directory, null, Path.GetDirectoryName(Path.GetFullPath(directory)), ".txt");
         int errors = 0;
         foreach (var path in files)
         {

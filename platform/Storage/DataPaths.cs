@@ -32,12 +32,18 @@ public static class DataPaths
     /// </summary>
     public static string Resolve(string? overrideDir)
     {
-        string dir = string.IsNullOrWhiteSpace(overrideDir)
-            ? DefaultDataDirectory()
-            : Path.GetFullPath(overrideDir);
+        string dir = Locate(overrideDir);
         Directory.CreateDirectory(dir);
         return dir;
     }
+
+    /// <summary>
+    /// The directory to use, as a full path, without touching the disk: the game plays on when it
+    /// cannot be made or written (the store then says once that progress is not saved).
+    /// </summary>
+    /// <exception cref="ArgumentException">The override is no path at all.</exception>
+    public static string Locate(string? overrideDir) =>
+        string.IsNullOrWhiteSpace(overrideDir) ? DefaultDataDirectory() : Path.GetFullPath(overrideDir);
 
     internal static string DefaultDataDirectory(HostSystem system, Func<string, string?> environment, string? userProfile)
     {

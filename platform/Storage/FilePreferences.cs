@@ -69,17 +69,35 @@ public sealed class FilePreferences : IPreferences
         BackupPath = FilePath + ".bak";
         TempPath = FilePath + ".tmp";
 
+        Folder = directory;
+        bool folderReady = true;
         try
         {
             Directory.CreateDirectory(directory);
         }
         catch (Exception ex) when (IsFileError(ex))
         {
-            _log.Error($"preferences directory '{directory}' cannot be created: {ex.Message}; progress will not be saved");
+            folderReady = false;
+            CannotSave($"the data folder '{directory}' cannot be created ({ex.Message})");
         }
 
         Load();
+        // Said at the start, not at the first save minutes into a level: a folder that takes no file
+        // (read-only, a file in its place) keeps the game playing on the save it has.
+        if (folderReady)
+        {
+            ProbeWritable();
+        }
     }
+
+    /// <summary>Raised once each time saving starts to fail (then again only after a save has worked); the argument says why.</summary>
+    public event Action<string>? SavingFailed;
+
+    /// <summary>Why progress cannot be saved now, or null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>The data folder the file lives in.</summary>
+    public string Folder { get; }
 
     public string FilePath { get; }
 
@@ -138,15 +156,52 @@ public sealed class FilePreferences : IPreferences
                 File.Move(TempPath, FilePath, overwrite: true);
             }
 
+            // The rename lives in the folder's own entries: without this a power cut can still lose
+            // the new name (and with it the save) after the data itself reached the disk.
+            DurableFile.FlushFolder(Folder);
             _dirty = false;
             LastSaveFailed = false;
             SaveCount++;
+            if (SaveProblem is not null)
+            {
+                SaveProblem = null;
+                _log.Info($"saving preferences to '{FilePath}' works again");
+            }
         }
         catch (Exception ex) when (IsFileError(ex))
         {
             LastSaveFailed = true;
             TryDelete(TempPath);
-            _log.Error($"saving preferences to '{FilePath}' failed: {ex.Message}; the values stay in memory and the previous file is unchanged");
+            CannotSave($"saving preferences to '{FilePath}' failed: {ex.Message}; the values stay in memory and the previous file is unchanged");
+        }
+    }
+
+    /// <summary>Says once (until saving works again) that progress is not being kept; the game plays on.</summary>
+    private void CannotSave(string why)
+    {
+        if (SaveProblem is not null)
+        {
+            return;
+        }
+
+        SaveProblem = why;
+        _log.Error($"progress cannot be saved: {why}");
+        SavingFailed?.Invoke(why);
+    }
+
+    private void ProbeWritable()
+    {
+        try
+        {
+            using (new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+            }
+
+            File.Delete(TempPath);
+        }
+        catch (Exception ex) when (IsFileError(ex))
+        {
+            CannotSave($"the data folder '{Folder}' takes no files ({ex.Message}); the last save there is kept as it is");
         }
     }
 

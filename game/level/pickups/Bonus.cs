@@ -1,4 +1,5 @@
 using Inkblade.Game.Player;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 
@@ -11,7 +12,7 @@ namespace Inkblade.Game.Level.Pickups;
 /// </summary>
 public sealed class Bonus : Component
 {
-    public NinjaMovementScript? mainScript;
+    [Designer] public NinjaMovementScript? mainScript;
 
     private GameObject? _taken;
 

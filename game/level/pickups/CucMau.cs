@@ -7,8 +7,8 @@ namespace Inkblade.Game.Level.Pickups;
 /// <summary>A health lump: it lies still until something first touches it, then its animation starts.</summary>
 public sealed class CucMau : Component
 {
-    public Animator? anim;
-    public bool action;
+    internal Animator? anim;
+    internal bool action;
 
     protected override void Start()
     {

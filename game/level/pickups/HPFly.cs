@@ -1,3 +1,4 @@
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 
@@ -6,7 +7,7 @@ namespace Inkblade.Game.Level.Pickups;
 /// <summary>Releases the health-carrying dragon the first time the ninja passes; it fires once.</summary>
 public sealed class HPFly : Component
 {
-    public GameObject? Dragon;
+    [Designer] public GameObject? Dragon;
 
     protected override void OnTriggerEnter(Collider other)
     {

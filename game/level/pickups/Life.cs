@@ -1,3 +1,4 @@
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 
 namespace Inkblade.Game.Level.Pickups;
@@ -5,7 +6,7 @@ namespace Inkblade.Game.Level.Pickups;
 /// <summary>Three life icons; level data may take them away one by one.</summary>
 public sealed class Life : Component
 {
-    public GameObject? Life1, Life2, Life3;
+    [Designer] public GameObject? Life1, Life2, Life3;
 
     public void LifeDown(int i)
     {

@@ -1,3 +1,4 @@
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Particles;
 using Inkblade.Platform.Physics;
@@ -10,10 +11,10 @@ public sealed class NinjaCollectible : Component
     /// <summary>Seconds the burst plays before the collectible is removed.</summary>
     public const float LingerTime = 1f;
 
-    public bool collected;
-    public GameObject? SoulSprites;
-    public ParticleEffect? SoulParticles;
-    public MainEventsLog? MainEventsLog_script;
+    internal bool collected;
+    [Designer] public GameObject? SoulSprites;
+    [Designer] public ParticleEffect? SoulParticles;
+    [Designer] public MainEventsLog? MainEventsLog_script;
 
     protected override void OnTriggerEnter(Collider other)
     {

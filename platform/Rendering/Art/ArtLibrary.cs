@@ -86,8 +86,7 @@ public sealed class ArtLibrary
             try { lib._palette = ArtParser.ParsePalette(File.ReadAllText(palettePath), palettePath); }
             catch (ArtFormatException e) { lib._errors.Add(e.Message); }
         }
-        var files = Directory.GetFiles(artFolder, "*", SearchOption.AllDirectories);
-        Array.Sort(files, StringComparer.Ordinal);
+        var files = Content.ContentFiles.List(artFolder, null, Path.GetDirectoryName(Path.GetFullPath(artFolder)));
         foreach (var path in files)
         {
             string ext = Path.GetExtension(path).ToLowerInvariant();

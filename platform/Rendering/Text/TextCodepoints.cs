@@ -60,8 +60,7 @@ public sealed class TextCodepoints
     public void AddContentFolder(string contentDir)
     {
         if (!Directory.Exists(contentDir)) return;
-        var files = Directory.GetFiles(contentDir, "*", SearchOption.AllDirectories);
-        Array.Sort(files, StringComparer.Ordinal);
+        var files = Content.ContentFiles.List(contentDir);
         var utf8 = new UTF8Encoding(false, true);
         foreach (var f in files)
         {
@@ -72,7 +71,7 @@ public sealed class TextCodepoints
             string text;
             try { text = utf8.GetString(File.ReadAllBytes(f)); }
             catch (DecoderFallbackException) { continue; }
-            catch (IOException) { continue; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }
             Add(text, rel);
         }
     }

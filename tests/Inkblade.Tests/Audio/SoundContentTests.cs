@@ -20,8 +20,10 @@ public sealed class SoundContentTests
         "shuriken_hit_wood", "hit_metal", "hit_flesh", "coin", "big_coin", "diamond", "scroll", "shield_up",
         "health", "checkpoint", "finish", "death_blade", "death_fire", "death_poison", "death_electric",
         "death_fall", "enemy_hit", "enemy_death", "sword_swing", "gun_shot", "arrow", "explosion",
-        "button_click", "transform", "cry_hya", "cry_hyah", "cry_ha", "cry_toh", "cry_eiya",
+        "button_click", "transform", "sniper_ready", "sniper_shot", "sniper_death", "bow_draw", "archer_death",
+        "crow_caw", "cry_hya", "cry_hyah", "cry_ha", "cry_toh", "cry_eiya",
         "music_theme1", "music_theme2", "music_theme3", "music_theme4", "music_menu",
+        "bear_trap", "cage_drop", "thunder", "thunder_near", "arc_crackle", "soldier_jeer",
     };
 
     [Fact]

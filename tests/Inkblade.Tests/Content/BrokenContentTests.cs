@@ -12,6 +12,12 @@ public sealed class BrokenContentTests
     }
 
     private const string Scene = "scenes/Level.scene";
+
+    /// <summary>An object 40 levels deep, one object per line.</summary>
+    private static readonly string DeepLines = "object A\n" + string.Concat(Enumerable.Range(1, 40).Select(i => new string(' ', 2 * i) + $"object N{i}\n"));
+
+    /// <summary>80 templates, each holding the next as its child I: none is deep in its file, together they are.</summary>
+    private static readonly string DeepTemplates = string.Concat(Enumerable.Range(0, 80).Select(i => $"template T{i}\n  object I from T{i + 1}\n")) + "template T80\n";
     private const string Tpl = "templates/units.tpl";
 
     public static TheoryData<Case> Cases => new()
@@ -249,6 +255,40 @@ public sealed class BrokenContentTests
             object A
               just some words
             """, null, Scene, 2, "A", "", "expected a setting"),
+        // Numbers past the float range read as numbers but turn infinite in the field: refused where written.
+        new("number beyond the float range", """
+            object A
+              FxProbe
+                speed: 1e39
+            """, null, Scene, 3, "A", "FxProbe.speed", "1e39 is out of range for a number here"),
+        new("negative number beyond the float range in a list", """
+            object A
+              FxProbe
+                steps: [1, -4e38]
+            """, null, Scene, 3, "A", "FxProbe.steps", "-4e38 is out of range"),
+        new("vector part beyond the float range", """
+            object A
+              FxProbe
+                dir: (1e39, 0)
+            """, null, Scene, 3, "A", "FxProbe.dir", "1e39 is out of range for a vector's number"),
+        new("rotation beyond the float range", """
+            object A
+              rotation: 1e39
+            """, null, Scene, 2, "A", "rotation", "within the range of a number"),
+        new("scale beyond the float range", """
+            object A
+              scale: -1e300
+            """, null, Scene, 2, "A", "scale", "within the range of a number"),
+        // Nesting has limits that give an error where the depth is passed, never a stack overflow.
+        new("lists nested too deep", """
+            object A
+              FxProbe
+                steps: [[[[[[[[[[[[[[[[[[[[1]]]]]]]]]]]]]]]]]]]]
+            """, null, Scene, 3, "A", "FxProbe.steps", "lists nest deeper than 16 levels"),
+        new("lines nested too deep", DeepLines, null, Scene, 33, "", "", "lines nest deeper than 32 levels here (under line 32)"),
+        new("templates placed inside each other too deep", "object A from T0\n", DeepTemplates,
+            Tpl, 128, "A/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I/I",
+            "", "objects nest deeper than 64 levels here"),
         new("stray top-level line", """
             speed: 3
             """, null, Scene, 1, "", "", "a scene file holds blocks that start with: object NAME"),

@@ -40,7 +40,11 @@ public sealed class CorpseTests
             }
             Corpse = o.Add(new XacChetChay
             {
-                MySpriteOBJ = sprite, MauXanh = Fx("GreenBlood"), MauDo = Fx("Blood"), SetGiat = Fx("Sparks"), Lua = Fx("Fire"),
+                MySpriteOBJ = sprite,
+                MauXanh = Fx("GreenBlood"),
+                MauDo = Fx("Blood"),
+                SetGiat = Fx("Sparks"),
+                Lua = Fx("Fire"),
             });
             Engine.Frame(0.02f);
         }

@@ -141,8 +141,10 @@ internal sealed class SoldierRig
         var name = typeof(T).Name;
         var m = new Markers
         {
-            InL = Marker(name + "InL", x - inner), InR = Marker(name + "InR", x + inner),
-            OutL = Marker(name + "OutL", x - outer), OutR = Marker(name + "OutR", x + outer),
+            InL = Marker(name + "InL", x - inner),
+            InR = Marker(name + "InR", x + inner),
+            OutL = Marker(name + "OutL", x - outer),
+            OutR = Marker(name + "OutR", x + outer),
         };
         var o = Engine.CreateObject(name);
         o.Tag = "Enemy";
@@ -159,9 +161,19 @@ internal sealed class SoldierRig
 
         var s = new T
         {
-            boderInL = m.InL, boderInR = m.InR, boderOutL = m.OutL, boderOutR = m.OutR,
-            speed = 0f, speedFollow = 0f, hp = 1, watchDistance = 8f, attackDistance = 2f,
-            startPoint = eye, anim = animator, MySpriteOBJ = visual, layer = SoldierMask,
+            boderInL = m.InL,
+            boderInR = m.InR,
+            boderOutL = m.OutL,
+            boderOutR = m.OutR,
+            speed = 0f,
+            speedFollow = 0f,
+            hp = 1,
+            watchDistance = 8f,
+            attackDistance = 2f,
+            startPoint = eye,
+            anim = animator,
+            MySpriteOBJ = visual,
+            layer = SoldierMask,
         };
         setup?.Invoke(s);
         o.Add(s);

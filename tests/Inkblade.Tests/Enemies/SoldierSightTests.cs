@@ -172,4 +172,27 @@ public sealed class SoldierSightTests
         Assert.True(dash.canSeePlayer);
         Assert.Same(rig.Ninja.GameObject, dash.target);
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void After_a_chase_the_patrol_carries_on_the_way_the_soldier_faces(float side)
+    {
+        var rig = new SoldierRig();
+        var s = rig.AddSoldier<LinhCamKiem>(setup: x => { x.speed = 1f; x.speedFollow = 0.5f; });
+        rig.SpotNinja(s, 4f);
+        // The chase turns him toward the ninja on that side.
+        rig.PlaceNinjaAhead(s, 4f, side);
+        rig.Frames(3);
+        Assert.True(s.canSeePlayer);
+        Assert.Equal(side, s.dir.X);
+        // The ninja leaves the zone on the far side: the chase ends where the soldier stands.
+        rig.PlaceNinja(s.Transform.Position.X + side * 12f);
+        rig.Frames(2);
+        Assert.False(s.canSeePlayer);
+        float x = s.Transform.Position.X;
+        rig.Seconds(1f);
+        Assert.True(side * (s.Transform.Position.X - x) > 0.5f, $"patrolled from {x} to {s.Transform.Position.X}, not on toward {side}");
+        Assert.Equal(side, s.dir.X);
+    }
 }

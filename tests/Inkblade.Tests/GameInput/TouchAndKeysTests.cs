@@ -142,6 +142,35 @@ public sealed class TouchAndKeysTests
     }
 
     [Fact]
+    public void The_arrows_release_the_side_their_own_finger_pressed_whatever_the_releasing_touchs_slot()
+    {
+        var pad = new Pad();
+        var frame = new InputFrame();
+        void Send(params Touch[] touches)
+        {
+            frame.Touches.Clear();
+            frame.Touches.AddRange(touches);
+            pad.Input.Apply(frame);
+            pad.Rig.Engine.Frame(NinjaRig.Step);
+        }
+        var jump = Pad.Screen(106f, -103f);
+        var leftHalf = Pad.Screen(93f, -103f);
+        var rightHalf = Pad.Screen(95f, -103f);
+        Send(new Touch(7, jump, TouchPhase.Began));                                         // a thumb on the jump button: slot 0
+        Send(new Touch(7, jump, TouchPhase.Stationary), new Touch(8, leftHalf, TouchPhase.Began)); // the other on the left arrow: slot 1
+        Assert.True(pad.Rig.Script.Btn_Left_bool);
+        Send(new Touch(7, jump, TouchPhase.Ended), new Touch(8, leftHalf, TouchPhase.Stationary));
+        // The arrow finger moves up to slot 0, slides over the line and lets go there.
+        Send(new Touch(8, rightHalf, TouchPhase.Moved));
+        Send(new Touch(8, rightHalf, TouchPhase.Ended));
+
+        Assert.False(pad.Arrows.IsPressed);
+        Assert.False(pad.Rig.Script.Btn_Left_bool, "the held left arrow is let go");
+        pad.Rig.Frames(10);
+        Assert.InRange(pad.Rig.Body.Velocity.X, -0.01f, 0.01f);
+    }
+
+    [Fact]
     public void Two_games_in_one_process_do_not_steer_each_others_arrows()
     {
         // The hit points are shared by the dispatchers of one game; a finger in a second game (another

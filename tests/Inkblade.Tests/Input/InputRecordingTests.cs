@@ -137,6 +137,9 @@ public class InputRecordingTests
         { "jump 1", 1, "expected \"frame <n>: ...\"" },
         { "frame 9: +Jump\nend 5", 2, "ends at frame 5" },
         { "end 5\nframe 6: +Jump", 2, "nothing may follow" },
+        // A typo in the length would keep a headless replay running practically forever.
+        { "frame 0: +Jump\nend 900000000000", 2, "past the longest a replay plays (5184000 frames" },
+        { "frame 5184000: +Jump", 1, "past the longest a replay plays" },
     };
 
     [Theory]

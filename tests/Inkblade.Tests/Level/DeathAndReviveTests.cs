@@ -212,6 +212,25 @@ public sealed class DeathAndReviveTests
         Assert.False(rig.Level.fiGSlide1!.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(nameof(MainEventsLog.AudioSource_DashOk), false)]
+    [InlineData(nameof(MainEventsLog.AudioSource_Checkpoint), false)]
+    [InlineData(nameof(MainEventsLog.AudioSource_Jump_ManSound), false)]
+    [InlineData(nameof(MainEventsLog.AudioSource_baygau2), false)]
+    // Not the ninja's voices: the music and the enemies go on.
+    [InlineData(nameof(MainEventsLog.AudioSource_themeMusic), true)]
+    [InlineData(nameof(MainEventsLog.AudioSource_EnemyChem), true)]
+    [InlineData(nameof(MainEventsLog.AudioSource_FootStep), true)]
+    public void A_death_silences_each_of_the_ninjas_voices_and_only_them(string source, bool goesOn)
+    {
+        var rig = WithLives(3);
+        var s = (Inkblade.Platform.Audio.AudioSource)typeof(MainEventsLog).GetField(source)!.GetValue(rig.Level)!;
+        s.Clip = LevelRig.Clip(source);
+        s.Play();
+        rig.Level.PlayerDied("Xien");
+        Assert.Equal(goesOn, s.IsPlaying);
+    }
+
     [Fact]
     public void A_dying_player_hears_no_dash_voice_and_his_voices_stop()
     {

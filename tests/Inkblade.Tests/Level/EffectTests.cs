@@ -3,6 +3,7 @@ using Inkblade.Game.Level;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Particles;
 using Inkblade.Platform.Rendering;
+using Inkblade.Tests.Audio;
 using Xunit;
 
 namespace Inkblade.Tests.Level;
@@ -20,20 +21,40 @@ public sealed class EffectTests
         Assert.Single(rig.Engine.Objects, o => o.Name == "Blood");
     }
 
-    [Fact]
-    public void A_critical_sound_silences_the_blood_of_the_same_hit_but_not_a_later_one()
+    [Theory]
+    [InlineData(0f, false)]    // the blood of the same hit
+    [InlineData(0.08f, false)] // still inside the quiet window
+    [InlineData(0.12f, true)]  // a later hit is heard again
+    public void A_critical_sound_is_not_cut_by_blood_inside_its_quiet_window(float later, bool bloodHeard)
     {
         var rig = new LevelRig();
         var source = rig.Effects.AudioS!;
         rig.Effects.Crit();
-        Assert.True(source.IsPlaying);
-        source.Stop();
+        var crit = source.Clip;
+        Assert.StartsWith("crit", crit!.Name);
+        rig.Seconds(later);
+
         rig.Effects.ToeMau(Vector2.Zero);
-        Assert.True(rig.Effects.MauFiteu!.IsPlaying);
-        Assert.False(source.IsPlaying);
-        rig.Seconds(0.2f);
-        rig.Effects.ToeMau(Vector2.Zero);
+
+        Assert.True(rig.Effects.MauFiteu!.IsPlaying, "the blood burst always shows");
         Assert.True(source.IsPlaying);
+        Assert.Equal(bloodHeard ? "blood" : "crit", source.Clip!.Name);
+    }
+
+    [Fact]
+    public void A_new_clip_on_an_effect_source_cuts_the_one_before()
+    {
+        var (e, fx, heard) = FullService();
+        fx.ToeDat(Vector2.One);
+        fx.ToeLua(Vector2.One);
+        Assert.Equal(2, heard.Names.Count);
+        Assert.Equal(new[] { 1 }, heard.Stopped); // the stones' clip gave way to the sparks'
+        Assert.StartsWith("TiaLuaClips", fx.AudioS!.Clip!.Name);
+
+        fx.AnDM(Vector2.One);
+        fx.AnScroll(Vector2.One);
+        Assert.Equal(new[] { 1, 3 }, heard.Stopped);
+        Assert.Equal(0, e.ErrorCount);
     }
 
     [Theory]
@@ -45,16 +66,6 @@ public sealed class EffectTests
         var rig = new LevelRig();
         rig.Effects.FireInTheGun(new Vector2(10f, 2f), new Vector2(dirX, 0f));
         Assert.Equal(new Vector2(smokeX, 2f), rig.Effects.BulletSmoke!.Transform.Position2D);
-    }
-
-    /// <summary>Notes the name of every clip the engine is asked to play.</summary>
-    private sealed class HeardSounds : Inkblade.Platform.Audio.IAudioBackend
-    {
-        public readonly List<string> Names = new();
-        public int Play(Inkblade.Platform.Audio.AudioClip clip, float volume, float pitch, bool loop) { Names.Add(clip.Name); return Names.Count; }
-        public void Stop(int voice) { }
-        public void SetVolume(int voice, float volume) { }
-        public void SetPaused(int voice, bool paused) { }
     }
 
     /// <summary>

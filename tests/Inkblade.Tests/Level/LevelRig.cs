@@ -70,7 +70,8 @@ internal sealed class LevelRig
     public readonly TestBridge Bridge;
     public readonly MemoryPreferences Prefs;
 
-    public LevelRig(Action<IPreferences>? store = null, Action<MainEventsLog>? design = null, bool answerAtOnce = false, int labels = 3)
+    /// <param name="fadeEvent">Sends the fade animation's end event after the first frame, as the shipped black layer does.</param>
+    public LevelRig(Action<IPreferences>? store = null, Action<MainEventsLog>? design = null, bool answerAtOnce = false, int labels = 3, bool fadeEvent = true)
     {
         Prefs = new MemoryPreferences();
         store?.Invoke(Prefs);
@@ -110,22 +111,46 @@ internal sealed class LevelRig
         levelObj.Tag = "MainEventLog";
         var level = new MainEventsLog
         {
-            currentLevel = "Truc3", nextLevel = "Truc4",
-            checkCoin = 200, checkDm = 5,
-            minCoinNho = 5, maxCoinNho = 10, minCoinTo = 50, maxCoinTo = 60, minDM = 1, maxDM = 4,
-            PlayCanvas = Panel("PlayCanvas"), PlaySkillsCanvas = Panel("PlaySkills"),
-            PauseCanvas = Panel("Pause"), SettingCanvas = Panel("Setting"),
-            HoiSinhCanvas = Panel("HoiSinh"), NoMoneyCanvas = Panel("NoMoney"), NoVideosCanvas = Panel("NoVideos"),
-            GameOverCamvas = Panel("GameOver"), FinishCavas = Animated("Finish", "Hit", "Hit1"),
-            BlackScene = Animated("Black", "FadeIn", "Hit"), LoadingPanel = Panel("Loading"),
-            checkButton = Panel("CheckButton"), BV = Panel("BVButton"),
-            Life_bar = Text("Life"), CoinText = Text("Coin"), DMText = Text("DM"), ScrollText = Text("Scroll"),
-            MusicText = Text("Music"), mangchet = Text("mangchet"),
+            currentLevel = "Truc3",
+            nextLevel = "Truc4",
+            checkCoin = 200,
+            checkDm = 5,
+            minCoinNho = 5,
+            maxCoinNho = 10,
+            minCoinTo = 50,
+            maxCoinTo = 60,
+            minDM = 1,
+            maxDM = 4,
+            PlayCanvas = Panel("PlayCanvas"),
+            PlaySkillsCanvas = Panel("PlaySkills"),
+            PauseCanvas = Panel("Pause"),
+            SettingCanvas = Panel("Setting"),
+            HoiSinhCanvas = Panel("HoiSinh"),
+            NoMoneyCanvas = Panel("NoMoney"),
+            NoVideosCanvas = Panel("NoVideos"),
+            GameOverCamvas = Panel("GameOver"),
+            FinishCavas = Animated("Finish", "Hit", "Hit1"),
+            BlackScene = Animated("Black", "FadeIn", "Hit"),
+            LoadingPanel = Panel("Loading"),
+            checkButton = Panel("CheckButton"),
+            BV = Panel("BVButton"),
+            Life_bar = Text("Life"),
+            CoinText = Text("Coin"),
+            DMText = Text("DM"),
+            ScrollText = Text("Scroll"),
+            MusicText = Text("Music"),
+            mangchet = Text("mangchet"),
             AudioSlider = Engine.CreateObject("Volume").AddComponent<Slider>(),
-            DashCoolDown = Gauge("Dash"), FiCoolDown = Gauge("Fi"), TransCoolDown = Gauge("Trans"),
-            Trans2CoolDown = Gauge("Trans2"), CheckCoolDown = Gauge("Check"),
-            fiGSlide1 = Gauge("fiG1"), fiGSlide2 = Gauge("fiG2"), fiGSlideBorder = Gauge("fiGBorder"),
-            HUDOut = HudOut, HUDCrit = Ring("HUDCrit", 2),
+            DashCoolDown = Gauge("Dash"),
+            FiCoolDown = Gauge("Fi"),
+            TransCoolDown = Gauge("Trans"),
+            Trans2CoolDown = Gauge("Trans2"),
+            CheckCoolDown = Gauge("Check"),
+            fiGSlide1 = Gauge("fiG1"),
+            fiGSlide2 = Gauge("fiG2"),
+            fiGSlideBorder = Gauge("fiGBorder"),
+            HUDOut = HudOut,
+            HUDCrit = Ring("HUDCrit", 2),
             NinjaMovScript = null,
         };
         foreach (var f in typeof(MainEventsLog).GetFields())
@@ -147,7 +172,7 @@ internal sealed class LevelRig
         Level.NinjaMovScript = Ninja;
         Engine.EndBatch();
         Frames(1);
-        Level.FadeInDone(); // the fade animation's end event
+        if (fadeEvent) Level.FadeInDone(); // the fade animation's end event
     }
 
     public GameObject Panel(string name) => Engine.CreateObject(name);

@@ -1,8 +1,9 @@
 using Inkblade.Game.Level;
-using GlobalAudio = Inkblade.Platform.Audio.Audio;
+using Inkblade.Platform.Core;
 using Inkblade.Platform.Input;
 using Inkblade.Platform.Storage;
 using Xunit;
+using GlobalAudio = Inkblade.Platform.Audio.Audio;
 
 namespace Inkblade.Tests.Level;
 
@@ -152,19 +153,31 @@ public sealed class MenuTests
         Assert.False(rig.Level.AudioSource_themeMusic!.IsPlaying);
     }
 
-    public static TheoryData<string, string> Exits => new()
+    private sealed class SceneList(params string[] names) : ISceneSource
     {
-        { nameof(MainEventsLog.BackToMain), "Select" },
-        { nameof(MainEventsLog.BackToMainNoAds), "Select" },
-        { nameof(MainEventsLog.BackToMainNoAds2), "Select" },
-        { nameof(MainEventsLog.NextLevel), "Truc4" },
+        public IReadOnlyList<string> SceneNames { get; } = names;
+        public void Build(string sceneName, Engine engine) { }
+    }
+
+    public static TheoryData<string, string, string, string> Exits => new()
+    {
+        // button, the level's nextLevel, the scenes built, the scene loaded
+        { nameof(MainEventsLog.BackToMain), "Truc4", "Select Truc3 Truc4", "Select" },
+        { nameof(MainEventsLog.BackToMainNoAds), "Truc4", "Select Truc3 Truc4", "Select" },
+        { nameof(MainEventsLog.BackToMainNoAds2), "Truc4", "Select Truc3 Truc4", "Select" },
+        { nameof(MainEventsLog.NextLevel), "Truc4", "Select Truc3 Truc4", "Truc4" },
+        // A next level of the campaign that is not built yet: the level list.
+        { nameof(MainEventsLog.NextLevel), "Truc4", "Select Truc3", "Select" },
+        { nameof(MainEventsLog.NextLevel), "", "Select Truc3", "Select" },
     };
 
     [Theory]
     [MemberData(nameof(Exits))]
-    public void Leaving_runs_time_again_shows_the_loading_panel_and_loads_the_scene(string button, string scene)
+    public void Leaving_runs_time_again_shows_the_loading_panel_and_loads_the_scene(string button, string next, string built, string scene)
     {
         var rig = new LevelRig();
+        rig.Engine.Scenes.Source = new SceneList(built.Split(' '));
+        rig.Level.nextLevel = next;
         rig.Level.Pause();
         typeof(MainEventsLog).GetMethod(button, Type.EmptyTypes)!.Invoke(rig.Level, null);
         Assert.Equal(1f, rig.Engine.Time.TimeScale);

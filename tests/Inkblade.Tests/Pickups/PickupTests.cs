@@ -228,7 +228,9 @@ public sealed class PickupTests
         var e = new Engine();
         var life = e.CreateObject("Lives").Add(new Life
         {
-            Life1 = e.CreateObject("Life1"), Life2 = e.CreateObject("Life2"), Life3 = e.CreateObject("Life3"),
+            Life1 = e.CreateObject("Life1"),
+            Life2 = e.CreateObject("Life2"),
+            Life3 = e.CreateObject("Life3"),
         });
         life.LifeDown(i);
         e.Frame(0.02f);

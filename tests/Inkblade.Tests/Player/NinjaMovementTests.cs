@@ -1,8 +1,8 @@
 using System.Numerics;
 using Inkblade.Game.Player;
+using Inkblade.Game.Traps;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
-using Inkblade.Game.Traps;
 using Xunit;
 
 namespace Inkblade.Tests.Player;
@@ -66,6 +66,40 @@ public sealed class NinjaMovementTests
         Assert.False(rig.Script.DJ_available);
     }
 
+    /// <summary>Waits until the ninja falls, presses jump, and says whether that press lifted him.</summary>
+    private static bool JumpWhileFallingLifts(NinjaRig rig)
+    {
+        Assert.True(rig.Until(() => rig.Body.Velocity.Y < -0.5f, 200), "he falls again");
+        Assert.False(rig.Script.IsGrounded || rig.Script.WallTouch, "still in the air");
+        rig.Script.Button_Jump_press();
+        rig.Frames(1);
+        return rig.Body.Velocity.Y > 0f;
+    }
+
+    [Theory]
+    [InlineData(false, 1)] // jumped from the ground: one jump left in the air
+    [InlineData(true, 2)]  // walked off a ledge: the ground jump and the air jump are both left
+    public void The_air_holds_only_the_jumps_the_budget_allows(bool walkOff, int airJumps)
+    {
+        var rig = new NinjaRig(new Vector2(0f, 1f), e => NinjaRig.Block(e, "Ledge", new Vector2(0f, -0.5f), new Vector2(6f, 1f)));
+        Assert.True(rig.Until(() => rig.Script.IsGrounded));
+        if (walkOff)
+        {
+            rig.Script.Button_Right_press();
+            Assert.True(rig.Until(() => !rig.Script.IsGrounded, 200));
+            rig.Script.Button_Right_release();
+        }
+        else
+        {
+            rig.Script.Button_Jump_press();
+            rig.Frames(2);
+            Assert.True(rig.Body.Velocity.Y > 0f, "the ground jump lifts him");
+        }
+        for (int i = 0; i < airJumps; i++) Assert.True(JumpWhileFallingLifts(rig), $"air jump {i + 1} of {airJumps}");
+        Assert.False(JumpWhileFallingLifts(rig), "one jump more than the budget");
+        Assert.False(JumpWhileFallingLifts(rig), "and none after it");
+    }
+
     [Fact]
     public void A_full_jump_reaches_a_useful_height_and_lands_again()
     {
@@ -89,11 +123,23 @@ public sealed class NinjaMovementTests
     [Fact]
     public void The_ninja_grips_a_wall_only_while_falling()
     {
-        // Rising into the wall: no grip.
-        var rig = new NinjaRig(new Vector2(1.9f, 1f), FloorAndWall);
-        rig.Body.Velocity = new Vector2(4f, 12f);
-        rig.Frames(6);
-        Assert.True(rig.Body.Velocity.Y > 0f || !rig.Script.WallTouch);
+        // Standing against the wall, he jumps up along it: touching it all the way, he grips
+        // only once he starts to fall.
+        var rig = new NinjaRig(new Vector2(0f, 1f), FloorAndWall);
+        rig.Script.Button_Right_press();
+        Assert.True(rig.Until(() => rig.Script.IsGrounded && rig.Position.X > 2.1f, 200), "he runs up against the wall");
+        Assert.False(rig.Script.WallTouch, "standing against a wall is no grip");
+        rig.Script.Button_Jump_press();
+        Assert.True(rig.Until(() => !rig.Script.IsGrounded && rig.Body.Velocity.Y > 0.5f, 20), "the jump lifts him");
+        for (int i = 0; i < 100 && rig.Body.Velocity.Y > 0f; i++)
+        {
+            Assert.False(rig.Script.WallTouch, $"gripped while rising, at y {rig.Position.Y}");
+            Assert.InRange(rig.Position.X, 2.1f, 2.16f); // the capsule's side (0.35) against the face (2.5)
+            rig.Frames(1);
+        }
+        Assert.True(rig.Until(() => rig.Script.WallTouch, 20), "he grips as he starts to fall");
+        Assert.True(rig.Position.Y > 3f, $"high on the wall, at {rig.Position.Y}");
+
         // Falling along the wall: grip, facing away from it, slowed to a slide.
         var falling = new NinjaRig(new Vector2(1.9f, 6f), FloorAndWall);
         falling.Script.Button_Right_press();

@@ -39,7 +39,10 @@ internal sealed class NinjaRig
         root.AddComponent<NinjaPlatformRoot>();
         Script = Ninja.Add(new NinjaMovementScript
         {
-            PlayerSpeed = 600f, maxVelocity = 7f, JumpForce = 11f, gravityScalef = 3f,
+            PlayerSpeed = 600f,
+            maxVelocity = 7f,
+            JumpForce = 11f,
+            gravityScalef = 3f,
             NinjaPlatformRoot_PREFAB = root,
         });
         setup?.Invoke(this);

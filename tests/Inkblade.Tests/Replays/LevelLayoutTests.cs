@@ -33,6 +33,25 @@ public sealed class LevelLayoutTests
         return list;
     }
 
+    /// <summary>The campaign's order: three chapters of fifteen levels, then the boss level.</summary>
+    private static string? CampaignNext(string level)
+    {
+        var order = new List<string>();
+        foreach (var chapter in new[] { "Truc", "Rung", "Nui" })
+            for (int i = 1; i <= 15; i++) order.Add(chapter + i);
+        order.Add("Boss1");
+        int at = order.IndexOf(level);
+        return at >= 0 && at + 1 < order.Count ? order[at + 1] : null;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_level_unlocks_the_next_level_of_the_campaign(string level)
+    {
+        var run = new LevelRun(level);
+        Assert.Equal(CampaignNext(level) ?? "", run.Level.nextLevel);
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void A_level_holds_exactly_three_scrolls(string level)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
-using Inkblade.Game.Level;
 using Inkblade.Game.Boot;
+using Inkblade.Game.Level;
 using Inkblade.Game.Player;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Input;

@@ -25,8 +25,6 @@ public sealed class ReplayTests
         }
     }
 
-    private static bool Remake => Environment.GetEnvironmentVariable("INKBLADE_REMAKE_REPLAYS") == "1";
-
     /// <summary>A returning player: savings that a finish must keep and add to.</summary>
     private const int SavedCoins = 100, SavedDiamonds = 7;
 
@@ -41,8 +39,7 @@ public sealed class ReplayTests
     {
         string rec = Path.Combine(Folder, "truc1-finish.rec");
         string end = Path.Combine(Folder, "truc1-finish.end");
-        if (Remake || !File.Exists(rec))
-            Record(rec, end, Savings, run => new Truc1Pilot(run), run => run.Level.finished, afterSeconds: 5f);
+        GoldenRecording.Ensure(rec, () => Record(rec, end, Savings, run => new Truc1Pilot(run), run => run.Level.finished, afterSeconds: 5f));
 
         var run = Replay("Truc1", rec, Savings);
         var r = run.Report();
@@ -84,9 +81,8 @@ public sealed class ReplayTests
     {
         string rec = Path.Combine(Folder, "truc1-pit.rec");
         string end = Path.Combine(Folder, "truc1-pit.end");
-        if (Remake || !File.Exists(rec))
-            Record(rec, end, null, run => new Truc1Pilot(run, fallIntoFirstPit: true),
-                run => run.Report().GetProperty("deaths").GetInt32() > 0 && !run.Script.isDieing, afterSeconds: 2f);
+        GoldenRecording.Ensure(rec, () => Record(rec, end, null, run => new Truc1Pilot(run, fallIntoFirstPit: true),
+            run => run.Report().GetProperty("deaths").GetInt32() > 0 && !run.Script.isDieing, afterSeconds: 2f));
 
         int startLives = new LevelRun("Truc1").Level.Life;
         var run = Replay("Truc1", rec, null);

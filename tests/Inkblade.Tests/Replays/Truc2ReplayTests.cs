@@ -24,8 +24,6 @@ public sealed class Truc2ReplayTests
 
     private static string Folder => Path.Combine(Path.GetDirectoryName(LevelRun.ContentDir)!, "tests", "Inkblade.Tests", "Replays");
 
-    private static bool Remake => Environment.GetEnvironmentVariable("INKBLADE_REMAKE_REPLAYS") == "1";
-
     private static readonly string[] Targets = { "Board1", "Gong", "PerchCage", "PathCage", "NestCage", "Board2" };
     private static readonly string[] Screens = { "Screen1", "Screen2" };
 
@@ -34,7 +32,7 @@ public sealed class Truc2ReplayTests
     {
         string rec = Path.Combine(Folder, "truc2-run.rec");
         string end = Path.Combine(Folder, "truc2-run.end");
-        if (Remake || !File.Exists(rec)) Record(rec, end);
+        GoldenRecording.Ensure(rec, () => Record(rec, end));
 
         var purchases = new List<(int Coins, int Diamonds)>();
         var run = Replay(rec, purchases);
@@ -83,7 +81,7 @@ public sealed class Truc2ReplayTests
     {
         string rec = Path.Combine(Folder, "truc2-run.rec");
         string end = Path.Combine(Folder, "truc2-run.end");
-        if (!File.Exists(rec)) Record(rec, end);
+        GoldenRecording.Ensure(rec, () => Record(rec, end));
         using var tmp = new TempDirectory();
         string report = tmp.File("report.json");
         var (options, error) = Options.Parse(new[]

@@ -27,23 +27,7 @@ public sealed class Truc3ReplayTests
     private static string Folder => Path.Combine(Path.GetDirectoryName(LevelRun.ContentDir)!, "tests", "Inkblade.Tests", "Replays");
     private static string Recording => Path.Combine(Folder, "truc3-run.rec");
     private static string EndFile => Path.Combine(Folder, "truc3-run.end");
-    private static bool Remake => Environment.GetEnvironmentVariable("INKBLADE_REMAKE_REPLAYS") == "1";
-
-    private static readonly object RecordLock = new();
-
-    private static void EnsureRecording()
-    {
-        lock (RecordLock)
-        {
-            if (!File.Exists(Recording) || (Remake && !_remade))
-            {
-                Record(Recording, EndFile);
-                _remade = true;
-            }
-        }
-    }
-
-    private static bool _remade;
+    private static void EnsureRecording() => GoldenRecording.Ensure(Recording, () => Record(Recording, EndFile));
 
     [Fact]
     public void The_recorded_run_kills_every_soldier_kind_with_shurikens_and_the_dash_and_finishes()
@@ -68,8 +52,10 @@ public sealed class Truc3ReplayTests
         var level = run.Run.Engine.FindWithTag("MainEventLog")!.GetComponent<MainEventsLog>()!;
         Assert.True(level.finished, "the level is finished");
         Assert.Equal(0, level.kieucong);
-        Assert.Equal("Select", level.nextLevel);
-        Assert.Equal(1, run.Run.Engine.Prefs.GetInt("Select"));
+        // Truc4 is not built yet: its unlock is stored all the same, and no key but a level's is written.
+        Assert.Equal("Truc4", level.nextLevel);
+        Assert.Equal(1, run.Run.Engine.Prefs.GetInt("Truc4"));
+        Assert.False(run.Run.Engine.Prefs.HasKey("Select"));
         Assert.Equal(0, LevelRunStats.Of(run.Run.Engine).Deaths);
 
         // Determinism: a second replay lands on exactly the same spot with the same kills.

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Inkblade.Game.Player;
 using Inkblade.Game.Level;
+using Inkblade.Game.Player;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Particles;
 using Inkblade.Platform.Physics;
@@ -106,8 +106,13 @@ public sealed class ShurikenTests
         }
         return fx.Add(new EffectController
         {
-            DatDa = Burst("Dust"), MauFiteu = Burst("Blood"), TiaLua = Burst("Sparks"), ManhGo = Burst("Splinters"),
-            ManhThungGo = Burst("CrateBits"), ManhSu = Burst("Shards"), MauXanh = Burst("GreenBlood"),
+            DatDa = Burst("Dust"),
+            MauFiteu = Burst("Blood"),
+            TiaLua = Burst("Sparks"),
+            ManhGo = Burst("Splinters"),
+            ManhThungGo = Burst("CrateBits"),
+            ManhSu = Burst("Shards"),
+            MauXanh = Burst("GreenBlood"),
         });
     }
 
