@@ -121,13 +121,14 @@ public static class GameRunner
         var trace = options.StateHashFile is not null ? new StateTrace(engine, 60) : null;
         float dt = options.Fps is { } fps ? 1f / fps : HeadlessFrameTime;
         var sw = Stopwatch.StartNew();
+        var shell = AppShell.Of(engine);
         long frames = 0;
         if (input.FeedsTicks && options.Frames is null)
         {
             // Tick by tick, the recording lasts its frames in ticks, however many display frames that takes.
             long ticks = input.Replayer!.FrameCount;
             float tick = engine.Time.TickLength ?? dt;
-            while (engine.Time.TickCount < ticks)
+            while (engine.Time.TickCount < ticks && !shell.QuitRequested)
             {
                 // The last frame is cut to the ticks left, so a slow rate ends on the recording's last tick too.
                 long left = ticks - engine.Time.TickCount;
@@ -138,8 +139,8 @@ public static class GameRunner
         else
         {
             // A replay runs as long as the recording unless --frames says otherwise.
-            frames = options.Frames ?? input.Replayer?.FrameCount ?? 600;
-            for (long i = 0; i < frames; i++)
+            long wanted = options.Frames ?? input.Replayer?.FrameCount ?? 600;
+            for (; frames < wanted && !shell.QuitRequested; frames++)
                 engine.Frame(input.NextFrame(dt));
         }
         input.Finish();
