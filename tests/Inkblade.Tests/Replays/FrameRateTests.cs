@@ -26,9 +26,9 @@ public sealed class FrameRateTests
     /// seconds, as a player's polled keys are.
     /// </summary>
     private static Outcome Play(string scene, int fps, long ticks, Action<MemoryPreferences>? saved = null,
-        Action<long, InputFrame>? perTick = null, Action<double, InputFrame>? perFrame = null)
+        Action<long, InputFrame>? perTick = null, Action<double, InputFrame>? perFrame = null, bool tutorial = false)
     {
-        var run = new LevelRun(scene, saved: saved);
+        var run = new LevelRun(scene, saved: saved, tutorial: tutorial);
         var trace = new StateTrace(run.Engine, interval: 30);
         long tick = 0;
         if (perTick is not null)
@@ -105,7 +105,8 @@ public sealed class FrameRateTests
         var runs = Rates.Where(fps => fps != 60).Select(fps =>
         {
             var replayer = InputReplayer.Load(rec);
-            return Play(scene, fps, ticks, saved, perTick: (_, f) =>
+            // Played as a new player's first visit, lessons and all, as the golden tests play them.
+            return Play(scene, fps, ticks, saved, tutorial: true, perTick: (_, f) =>
             {
                 if (!replayer.Next(f)) f.HeldMask = 0;
             });
