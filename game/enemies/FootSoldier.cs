@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Game;
 using Inkblade.Game.Level;
 using Inkblade.Game.Player;
 using Inkblade.Platform.Animation;
@@ -14,7 +15,7 @@ namespace Inkblade.Game.Enemies;
 /// Each soldier writes its own physics step from these pieces, because the order of the steps is
 /// exactly where the soldiers differ.
 /// </summary>
-public abstract class FootSoldier : Component
+public abstract class FootSoldier : Component, IShurikenTarget
 {
     // ---- level data -----------------------------------------------------------------------------
     [Designer] public GameObject? boderInL, boderInR;
@@ -220,7 +221,7 @@ public abstract class FootSoldier : Component
         FaceTarget();
         if (cryToCome)
         {
-            EnemyCalls.Say(mainEvent, EnemyCalls.EnemyXienKK);
+            EnemyCalls.Say(mainEvent, Messages.EnemyXienKK);
             cryToCome = false;
         }
         ChargeThrust();

@@ -1,3 +1,4 @@
+using Inkblade.Game;
 using Inkblade.Game.Ads;
 using Inkblade.Platform.Audio;
 using Inkblade.Platform.Core;
@@ -149,7 +150,7 @@ public sealed partial class MainEventsLog
 
     private void ShieldVideoWatched()
     {
-        TellNinja("BVt");
+        TellNinja(Messages.BVt);
         bv -= 1;
         BVT();
     }

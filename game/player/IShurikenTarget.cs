@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Inkblade.Game.Player;
+
+/// <summary>
+/// What a shuriken's ray tells the object it meets: a soldier takes the hit, a target board counts
+/// it. Every component of the met object that is one hears it.
+/// </summary>
+public interface IShurikenTarget
+{
+    /// <summary>An ordinary shuriken met the object at <paramref name="p"/>.</summary>
+    void Hit(Vector2 p);
+
+    /// <summary>A golden shuriken met the object at <paramref name="p"/>, on every step its ray touches it.</summary>
+    void Hit2(Vector2 p);
+}
