@@ -38,6 +38,7 @@ public static class BenchRunner
             }
         }
         SoldierBench.Run(ContentLocator.Find(options.ContentDir, out _), figures);
+        EnemyBench.Run(ContentLocator.Find(options.ContentDir, out _), figures);
         WindowBench.Run(options, figures);
         foreach (var (name, value, unit) in figures)
             Console.WriteLine(FormattableString.Invariant($"{name}: {value:0.###} {unit}"));

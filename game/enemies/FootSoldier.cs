@@ -15,7 +15,7 @@ namespace Inkblade.Game.Enemies;
 /// Each soldier writes its own physics step from these pieces, because the order of the steps is
 /// exactly where the soldiers differ.
 /// </summary>
-public abstract class FootSoldier : Component, IShurikenTarget
+public abstract class FootSoldier : Component, IShurikenTarget, IContentChecked
 {
     // ---- level data -----------------------------------------------------------------------------
     [Designer] public GameObject? boderInL, boderInR;
@@ -76,11 +76,20 @@ public abstract class FootSoldier : Component, IShurikenTarget
     /// <summary>Copies the level's critical chance (soldiers that roll for crits).</summary>
     protected virtual void CopyCrit() { }
 
+    /// <summary>The marker a soldier cannot patrol or chase without, or null when all four are set.</summary>
+    private string? MissingMarker() => boderInL is null ? nameof(boderInL) : boderInR is null ? nameof(boderInR)
+        : boderOutL is null ? nameof(boderOutL) : boderOutR is null ? nameof(boderOutR) : null;
+
+    /// <summary>A soldier placed without its markers fails the level's check where it is written, as it would fail the run.</summary>
+    public void CheckContent(ContentChecks checks)
+    {
+        if (MissingMarker() is { } missing)
+            checks.Fault(missing, $"the soldier needs its four markers (boderInL, boderInR, boderOutL, boderOutR); {missing} names none");
+    }
+
     private bool CheckLevelData()
     {
-        string? missing = boderInL is null ? nameof(boderInL) : boderInR is null ? nameof(boderInR)
-            : boderOutL is null ? nameof(boderOutL) : boderOutR is null ? nameof(boderOutR) : null;
-        if (missing is not null)
+        if (MissingMarker() is { } missing)
         {
             Log.Error($"'{GameObject.Path}' ({GetType().Name}): field {missing} names no marker; the soldier stands still.");
             return false;

@@ -10,7 +10,7 @@ namespace Inkblade.Game.Enemies;
 public sealed class LinhCamKiem : AwakeSoldier
 {
     /// <summary>How long the soldier stands after starting an attack.</summary>
-    [Designer] public float attackingTime = 2f;
+    [Designer(Min = 0)] public float attackingTime = 2f;
 
     /// <summary>Chase: run at the ninja and start the slash when he is half a unit inside its reach.</summary>
     protected override void DiXien()

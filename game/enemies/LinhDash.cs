@@ -8,7 +8,7 @@ namespace Inkblade.Game.Enemies;
 /// </summary>
 public sealed class LinhDash : FootSoldier
 {
-    [Designer] public float attackingTime = 2f;
+    [Designer(Min = 0)] public float attackingTime = 2f;
 
     protected override void FixedUpdate()
     {

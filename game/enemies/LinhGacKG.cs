@@ -6,7 +6,7 @@ namespace Inkblade.Game.Enemies;
 /// <summary>The stabbing guard: the sword soldier's ways, a war cry when the chase begins, a thrust instead of a slash.</summary>
 public sealed class LinhGacKG : AwakeSoldier
 {
-    [Designer] public float attackingTime = 2f;
+    [Designer(Min = 0)] public float attackingTime = 2f;
     /// <summary>The chase cry is still to come.</summary>
     internal bool speak = true;
 

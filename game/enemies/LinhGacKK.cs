@@ -9,7 +9,7 @@ namespace Inkblade.Game.Enemies;
 /// </summary>
 public sealed class LinhGacKK : AwakeSoldier
 {
-    [Designer] public float attackingTime = 2f;
+    [Designer(Min = 0)] public float attackingTime = 2f;
     internal bool speak = true;
 
     protected override void DiXien()

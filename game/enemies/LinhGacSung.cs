@@ -9,7 +9,7 @@ namespace Inkblade.Game.Enemies;
 /// <summary>The gun guard: the sword soldier's ways, but it fires from its full reach and the shot is a bullet, not a blade.</summary>
 public sealed class LinhGacSung : AwakeSoldier
 {
-    [Designer] public float attackingTime = 2f;
+    [Designer(Min = 0)] public float attackingTime = 2f;
     /// <summary>Muzzle point, where the smoke comes out.</summary>
     [Designer] public GameObject? GunHead;
     [Designer] public AudioSource? audios;

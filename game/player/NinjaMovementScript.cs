@@ -33,8 +33,8 @@ public sealed partial class NinjaMovementScript : Component
     [Designer] public GameObject? ninjaroot;
     internal XacChetChay? caiXac;
     [Designer] public GameObject? dm;
-    [Designer] public float FiCoolDown = 0.6f;
-    [Designer] public float timeForChecking = 1.5f;
+    [Designer(Min = 0)] public float FiCoolDown = 0.6f;
+    [Designer(Min = 0)] public float timeForChecking = 1.5f;
     internal float DashCoolDown;
     internal float TransCoolDown;
     internal float timeBV;

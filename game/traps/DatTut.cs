@@ -9,7 +9,7 @@ namespace Inkblade.Game.Traps;
 public sealed class DatTut : Component
 {
     [Designer] public float speed = 4f;
-    [Designer] public float TimeToFall = 0.6f;
+    [Designer(Min = 0)] public float TimeToFall = 0.6f;
     [Designer] public Transform? EndPos;
     internal Vector3 startPos;
     internal bool tg, falling, uping;

@@ -93,7 +93,7 @@ public sealed class AudioSource : Component
     {
         ResolveClip();
         StopMain();
-        if (_clip is null || _clip.Samples.Length == 0) return;
+        if (_clip is null || _clip.SampleCount == 0) return;
         _playing = true;
         _time = 0;
         _sentVolume = EffectiveVolume(1f);
@@ -105,7 +105,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays <paramref name="clip"/> once on top of whatever sounds, leaving <see cref="Clip"/> alone.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip is null || clip.Samples.Length == 0) return;
+        if (clip is null || clip.SampleCount == 0) return;
         int slot;
         if (_shots < OneShotSlots) slot = _shots++;
         else

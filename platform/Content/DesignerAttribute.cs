@@ -22,6 +22,30 @@ public sealed class DesignerAttribute : Attribute
 
     /// <summary>The name a content file uses for the member, or null for the member's own name.</summary>
     public string? Name { get; }
+
+    /// <summary>
+    /// The least value a file may give (inclusive); NaN for no bound. For a vector, each of its
+    /// numbers; for a list, each item. A cooldown is <c>Min = 0</c>.
+    /// </summary>
+    public double Min { get; set; } = double.NaN;
+
+    /// <summary>The greatest value a file may give (inclusive); NaN for no bound. Caps a count a value drives.</summary>
+    public double Max { get; set; } = double.NaN;
+
+    /// <summary>A value the file's value must lie above (exclusive); NaN for no bound. A size or a mass is <c>Above = 0</c>.</summary>
+    public double Above { get; set; } = double.NaN;
+
+    /// <summary>True when the attribute bounds the value at all.</summary>
+    internal bool HasRange => !double.IsNaN(Min) || !double.IsNaN(Max) || !double.IsNaN(Above);
+
+    /// <summary>Null when <paramref name="value"/> is in range, else what is wrong ("above 0", "at most 4096").</summary>
+    internal string? OutOfRange(double value)
+    {
+        if (!double.IsNaN(Above) && !(value > Above)) return $"above {Above.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+        if (!double.IsNaN(Min) && !(value >= Min)) return $"at least {Min.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+        if (!double.IsNaN(Max) && !(value <= Max)) return $"at most {Max.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+        return null;
+    }
 }
 
 /// <summary>

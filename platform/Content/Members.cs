@@ -13,7 +13,8 @@ internal sealed class MemberSlot
     {
         _field = f;
         Name = f.Name;
-        ContentName = f.GetCustomAttribute<DesignerAttribute>()?.Name ?? f.Name;
+        Designer = f.GetCustomAttribute<DesignerAttribute>();
+        ContentName = Designer?.Name ?? f.Name;
         DeclaringType = f.DeclaringType!;
         Type = f.FieldType;
         Writable = !f.IsInitOnly && !f.IsLiteral;
@@ -24,7 +25,8 @@ internal sealed class MemberSlot
     {
         _property = p;
         Name = p.Name;
-        ContentName = p.GetCustomAttribute<DesignerAttribute>()?.Name ?? p.Name;
+        Designer = p.GetCustomAttribute<DesignerAttribute>();
+        ContentName = Designer?.Name ?? p.Name;
         DeclaringType = p.DeclaringType!;
         Type = p.PropertyType;
         Writable = p.SetMethod is not null && (p.SetMethod.IsPublic || p.IsDefined(typeof(DesignerAttribute)));
@@ -39,6 +41,8 @@ internal sealed class MemberSlot
     public Type Type { get; }
     public bool Writable { get; }
     public AssetAttribute? Asset { get; }
+    /// <summary>The member's designer mark (its content name and sound range), or null.</summary>
+    public DesignerAttribute? Designer { get; }
 
     public object? Get(object target) => _field is not null ? _field.GetValue(target) : _property!.GetMethod is not null ? _property.GetValue(target) : null;
 

@@ -11,6 +11,9 @@ public sealed class ProjectSettings
 {
     public const string FileName = "project.txt";
 
+    /// <summary>The shortest and longest physics step a project may ask for, in seconds.</summary>
+    public const double MinStep = 0.004, MaxStep = 0.1;
+
     private readonly string?[] _layerNames = new string?[32];
     private readonly Dictionary<string, int> _layerByName = new(StringComparer.Ordinal);
     private readonly List<string> _scenes = new();
@@ -81,8 +84,10 @@ public sealed class ProjectSettings
                 case "step":
                 {
                     var v = ReadValue(p, line, value, col, key);
-                    if (v is NumberValue { Number: > 0 and <= 1 } n) p.Step = (float)n.Number;
-                    else if (v is not null) p.Error(line, col, key, $"step is a number of seconds above 0 and at most 1, not {v.Describe()}");
+                    // Below the least step the frame's catch-up bound leaves the game in slow motion; above
+                    // the greatest, fast things pass through walls.
+                    if (v is NumberValue { Number: >= MinStep and <= MaxStep } n) p.Step = (float)n.Number;
+                    else if (v is not null) p.Error(line, col, key, $"step is a number of seconds from {MinStep} to {MaxStep} (250 to 10 steps a second), not {v.Describe()}");
                     break;
                 }
                 case "layers":

@@ -87,6 +87,38 @@ internal sealed class SceneBuilder
         ReportFile(file);
         foreach (var decl in roots) Materialize(decl, null, null, asTemplate: false, prefabName: null);
         ResolvePending();
+        CheckComponents();
+    }
+
+    /// <summary>Where each scene object was declared, and where each field of its components was last set.</summary>
+    private readonly Dictionary<GameObject, (SourceFile File, int Line, int Column)> _declaredAt = new();
+    private readonly Dictionary<(Component, string), (SourceFile File, int Line, int Column)> _fieldAt = new();
+    private readonly Dictionary<Component, string> _typeNameOf = new();
+    /// <summary>Components with a line already in error: their own check would only repeat it (a dangling marker is no marker).</summary>
+    private readonly HashSet<Component> _faulty = new();
+
+    /// <summary>Asks every component of the scene that can tell what keeps it from working; each fault is an error at its line.</summary>
+    private void CheckComponents()
+    {
+        var checks = new ContentChecks(_lib.Assets);
+        foreach (var obj in _sceneObjects)
+        {
+            if (obj.IsDestroyed) continue;
+            foreach (var c in obj.Components)
+            {
+                if (c is not IContentChecked checkable || _faulty.Contains(c)) continue;
+                checks.Faults.Clear();
+                checkable.CheckContent(checks);
+                foreach (var (field, message) in checks.Faults)
+                {
+                    var typeName = _typeNameOf.TryGetValue(c, out var written) ? written : c.GetType().Name;
+                    var at = _fieldAt.TryGetValue((c, field), out var f) ? f
+                        : _declaredAt.TryGetValue(obj, out var d) ? d : default;
+                    if (at.File is null) continue;
+                    Error(at.File, at.Line, at.Column, obj.Path, field.Length > 0 ? typeName + "." + field : typeName, message);
+                }
+            }
+        }
     }
 
     /// <summary>The template as an object outside the scene, made once per load; null when it does not exist.</summary>
@@ -102,7 +134,13 @@ internal sealed class SceneBuilder
         // Its references wait until the whole template exists, even when a late reference asked for it.
         bool ready = _referencesReady;
         _referencesReady = false;
+        // A template named by a field is a copy of its own, not a part of the object being built:
+        // the templates that object is expanding are no cycle for it (a great crow whose field
+        // names a small crow of the same base). A template naming itself gets the copy in progress.
+        var expanding = _expanding.ToArray();
+        _expanding.Clear();
         var obj = Materialize(entry.Decl, null, null, asTemplate: true, prefabName: name);
+        _expanding.AddRange(expanding);
         _referencesReady = ready;
         return obj;
     }
@@ -163,7 +201,11 @@ internal sealed class SceneBuilder
     {
         var chain = Chain(decl, parent);
         var obj = asTemplate ? _engine.CreateTemplate(decl.Name, parent) : _engine.CreateObject(decl.Name, parent);
-        if (!asTemplate) _sceneObjects.Add(obj);
+        if (!asTemplate)
+        {
+            _sceneObjects.Add(obj);
+            _declaredAt[obj] = (decl.File, decl.Line.Number, decl.Line.Column);
+        }
         if (prefabName is not null) _prefabs[prefabName] = obj;
 
         int pushed = 0;
@@ -270,7 +312,14 @@ internal sealed class SceneBuilder
             if (existing is not null && existing.TryGetValue(type, out var list) && k < list.Count) comp = list[k];
             comp ??= AddComponent(decl.File, cd, obj, type);
             if (comp is null) continue;
-            foreach (var f in cd.Fields) SetField(decl.File, cd, f, comp, obj, scope);
+            _typeNameOf[comp] = cd.TypeName;
+            foreach (var f in cd.Fields)
+            {
+                _fieldAt[(comp, f.Name)] = (decl.File, f.Line.Number, f.Line.Column);
+                int before = _errors.Count;
+                SetField(decl.File, cd, f, comp, obj, scope);
+                if (_errors.Count > before) _faulty.Add(comp);
+            }
         }
 
         List<GameObject>? inherited = null;
@@ -431,6 +480,7 @@ internal sealed class SceneBuilder
         object? current = null;
         if (value is BlockValue) current = SafeGet(slot, target);
         if (!Convert(place, value, slot.Type, KindOf(slot), current, out var result)) return;
+        if (!InRange(place, slot, value, result)) return;
         try
         {
             slot.Set(target, result);
@@ -439,6 +489,43 @@ internal sealed class SceneBuilder
         {
             Error(place, value, $"setting {slot.Name} failed: {(e.InnerException ?? e).Message}");
         }
+    }
+
+    /// <summary>
+    /// The member's sound range (a size above zero, a cooldown not negative, a capped count) holds
+    /// for the value and each of its numbers; else an error naming the field and the range.
+    /// </summary>
+    private bool InRange(in Place place, MemberSlot slot, Value written, object? value)
+    {
+        var designer = slot.Designer;
+        if (designer is null || !designer.HasRange || value is null) return true;
+        string? wrong = null;
+        double bad = 0;
+        void Check(double d)
+        {
+            if (wrong is not null) return;
+            wrong = designer.OutOfRange(d);
+            bad = d;
+        }
+        switch (value)
+        {
+            case float f: Check(f); break;
+            case double d: Check(d); break;
+            case int i: Check(i); break;
+            case long l: Check(l); break;
+            case short sh: Check(sh); break;
+            case byte b: Check(b); break;
+            case uint u: Check(u); break;
+            case Vector2 v2: Check(v2.X); Check(v2.Y); break;
+            case Vector3 v3: Check(v3.X); Check(v3.Y); Check(v3.Z); break;
+            case IEnumerable items:
+                foreach (var item in items)
+                    if (item is IConvertible c && item is not string && item is not bool) Check(System.Convert.ToDouble(c, CultureInfo.InvariantCulture));
+                break;
+        }
+        if (wrong is null) return true;
+        Error(place, written, $"{slot.ContentName} must be {wrong}, not {bad.ToString("G7", CultureInfo.InvariantCulture)}");
+        return false;
     }
 
     private static object? SafeGet(MemberSlot slot, object target)
@@ -462,7 +549,9 @@ internal sealed class SceneBuilder
         {
             var p = _pending[i];
             if (p.Cancelled) continue;
+            int before = _errors.Count;
             Assign(new Place(p.File, p.Owner, p.Scope, p.Field), p.Target, p.Slot, p.Value);
+            if (_errors.Count > before) _faulty.Add(p.Target);
         }
         _pending.Clear();
         _pendingByField.Clear();
@@ -659,6 +748,7 @@ internal sealed class SceneBuilder
             }
             object? cur = f.Value is BlockValue ? SafeGet(slot, target) : null;
             if (!Convert(inner, f.Value, slot.Type, KindOf(slot), cur, out var value)) { ok = false; continue; }
+            if (!InRange(inner, slot, f.Value, value)) { ok = false; continue; }
             try { slot.Set(target, value); }
             catch (Exception e) when (e is TargetInvocationException or ArgumentException)
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
@@ -227,6 +228,7 @@ public sealed class BoxCollider : Collider
 {
     private Vector2 _size = Vector2.One;
 
+    [Designer(Above = 0)]
     public Vector2 Size
     {
         get => _size;
@@ -253,6 +255,7 @@ public sealed class CircleCollider : Collider
 {
     private float _radius = 0.5f;
 
+    [Designer(Above = 0)]
     public float Radius
     {
         get => _radius;
@@ -277,6 +280,7 @@ public sealed class CapsuleCollider : Collider
     private Vector2 _size = new(0.5f, 1f);
     private CapsuleDirection _direction;
 
+    [Designer(Above = 0)]
     public Vector2 Size
     {
         get => _size;

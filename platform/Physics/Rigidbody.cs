@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
@@ -103,6 +104,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Mass in kilograms, spread over the solid colliders (default 1).</summary>
+    [Designer(Above = 0)]
     public float Mass
     {
         get => _mass;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Rendering.Art;
 
@@ -14,6 +15,7 @@ public sealed class Camera2D : Component
     public const float Aspect = 16f / 9f;
 
     /// <summary>Half the visible height in world units.</summary>
+    [Designer(Above = 0)]
     public float OrthographicSize = 5f;
     /// <summary>Cleared behind the view (alpha 0 leaves what lower-depth cameras drew).</summary>
     public Color BackgroundColor = new(0.93f, 0.90f, 0.82f);

@@ -233,4 +233,43 @@ public sealed class TemplateTests
         Assert.Equal(4f, copy.GetComponent<FxProbe>()!.speed);
         Assert.Same(engine.Find("Player"), copy.GetComponent<FxProbe>()!.target);
     }
+
+    [Fact]
+    public void A_template_field_may_name_a_template_of_the_same_base_or_the_template_itself()
+    {
+        // A great crow that splits into small ones: both are built on one base, and the base is
+        // still being expanded while the great crow's field names the small one.
+        using var folder = new ContentFolder(("templates/crows.tpl", """
+            template Bird
+              FxProbe
+                speed: 1
+              object Wing
+            template Small from Bird
+              FxProbe
+                speed: 2
+                anchor: ref Wing
+            template Great from Bird
+              FxProbe
+                speed: 3
+                drop: template Small
+            template Splitter from Bird
+              FxProbe
+                drop: template Splitter
+            """), ("scenes/Level.scene", """
+            object G from Great
+            object S from Splitter
+            """));
+        var (engine, errors) = folder.Build("Level");
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        var small = engine.Find("G")!.GetComponent<FxProbe>()!.drop!;
+        Assert.True(small.IsTemplate);
+        var probe = small.GetComponent<FxProbe>()!;
+        Assert.Equal(2f, probe.speed);
+        Assert.NotNull(small.Transform.Find("Wing"));
+        Assert.Same(small.Transform.Find("Wing"), probe.anchor);
+        // A template that names itself gets its own copy, not a cycle.
+        var splitter = engine.Find("S")!.GetComponent<FxProbe>()!.drop!;
+        Assert.True(splitter.IsTemplate);
+        Assert.Same(splitter, splitter.GetComponent<FxProbe>()!.drop);
+    }
 }

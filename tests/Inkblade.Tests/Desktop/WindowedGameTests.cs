@@ -205,8 +205,9 @@ public class WindowedGameTests
               tail -n +1 -F --pid="$pid" "$1" 2>/dev/null | grep --line-buffered -m "$3" -- "$2" > /dev/null
             }
             wid=$(xdotool search --sync --name Inkblade | head -1)
-            xdotool mousemove --window "$wid" 200 200
             await "$rec" '^frame 0:' 1
+            # The pointer over the window gives it the keys.
+            xdotool mousemove --window "$wid" 200 200
             xdotool keydown d; await "$rec" '+MoveRight' 1; xdotool keyup d; await "$rec" '-MoveRight' 1
             xdotool key space; await "$rec" 'Jump' 1
             xdotool keydown Left; await "$rec" '+MoveLeft' 1; xdotool keyup Left; await "$rec" '-MoveLeft' 1

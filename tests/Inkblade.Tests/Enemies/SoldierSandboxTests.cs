@@ -1,5 +1,6 @@
 using Inkblade.Game.Enemies;
 using Inkblade.Platform.Animation;
+using Inkblade.Tests.Audio;
 using Inkblade.Tests.Replays;
 using Xunit;
 
@@ -84,20 +85,6 @@ public sealed class SoldierSandboxTests
         for (int i = 0; i < 200; i++) run.Step();
         Assert.Equal(kind == nameof(LinhGai), !s.GameObject.IsDestroyed);
         Assert.Equal(0, run.Log.ErrorCount);
-    }
-
-    /// <summary>Notes the name of every clip the engine is asked to play, in order.</summary>
-    private sealed class HeardSounds : Inkblade.Platform.Audio.IAudioBackend
-    {
-        public readonly List<string> Names = new();
-        public int Play(Inkblade.Platform.Audio.AudioClip clip, float volume, float pitch, bool loop)
-        {
-            Names.Add(clip.Name);
-            return Names.Count;
-        }
-        public void Stop(int voice) { }
-        public void SetVolume(int voice, float volume) { }
-        public void SetPaused(int voice, bool paused) { }
     }
 
     [Fact]

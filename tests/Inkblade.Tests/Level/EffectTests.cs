@@ -3,6 +3,7 @@ using Inkblade.Game.Level;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Particles;
 using Inkblade.Platform.Rendering;
+using Inkblade.Tests.Audio;
 using Xunit;
 
 namespace Inkblade.Tests.Level;
@@ -65,17 +66,6 @@ public sealed class EffectTests
         var rig = new LevelRig();
         rig.Effects.FireInTheGun(new Vector2(10f, 2f), new Vector2(dirX, 0f));
         Assert.Equal(new Vector2(smokeX, 2f), rig.Effects.BulletSmoke!.Transform.Position2D);
-    }
-
-    /// <summary>Notes the name of every clip the engine is asked to play.</summary>
-    private sealed class HeardSounds : Inkblade.Platform.Audio.IAudioBackend
-    {
-        public readonly List<string> Names = new();
-        public readonly List<int> Stopped = new();
-        public int Play(Inkblade.Platform.Audio.AudioClip clip, float volume, float pitch, bool loop) { Names.Add(clip.Name); return Names.Count; }
-        public void Stop(int voice) => Stopped.Add(voice);
-        public void SetVolume(int voice, float volume) { }
-        public void SetPaused(int voice, bool paused) { }
     }
 
     /// <summary>

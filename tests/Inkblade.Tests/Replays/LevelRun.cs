@@ -20,12 +20,14 @@ internal sealed class LevelRun
     public readonly InputFrame Frame = new();
     public long Frames;
 
-    public readonly MemoryPreferences Prefs = new();
+    public readonly MemoryPreferences Prefs;
 
     /// <param name="saved">What the store holds before the level starts (a returning player's savings).</param>
     /// <param name="contentDir">Another content folder (a copy with a broken file); the shipped one by default.</param>
-    public LevelRun(string scene, ulong seed = 1, Action<MemoryPreferences>? saved = null, string? contentDir = null)
+    /// <param name="prefs">The store of an earlier run, for a player who comes back (a fresh one by default).</param>
+    public LevelRun(string scene, ulong seed = 1, Action<MemoryPreferences>? saved = null, string? contentDir = null, MemoryPreferences? prefs = null)
     {
+        Prefs = prefs ?? new MemoryPreferences();
         saved?.Invoke(Prefs);
         Engine = GameSetup.CreateEngine(new EngineOptions { Log = Log, Prefs = Prefs, Seed = seed, Clock = new ManualClock() });
         if (!GameSetup.LoadContent(Engine, contentDir ?? ContentDir)) throw new InvalidOperationException("no content folder");

@@ -98,7 +98,11 @@ artlib.PREFIX = ""
 # ---- flyers -------------------------------------------------------------------------------
 CROW = """
     // {title}: a crow demon seen from the side, body pivot at its middle; wings are parts.
+    // A pale haze behind it (its own part, never posed) keeps the ink silhouette readable against
+    // the forest's dark trees.
     pivot 0,0
+    part aura at 0,0
+    ellipse paper/0.42~paper/0.0 -4,8 74,50
     part wing-back at -4,10
     path inkback M -4,10 Q -24,40 -60,52 L -52,42 L -66,40 L -54,30 L -66,24 L -50,18 Q -30,14 -10,2 Z
     part body at 0,0
@@ -226,4 +230,25 @@ write("enemies/orochi/corpse", """
     path paper M 26,3 L 30,14 L 34,3 Z
     path paper M 54,3 L 57,12 L 60,3 Z
     line ink3 2.5 30,30 50,28
+""")
+
+# ---- lines of fire and arrows --------------------------------------------------------------
+write("enemies/sniper/sight", """
+    // A shooter's line of fire (Sniper, BanTen sight): one unit long from the pivot along +x, drawn
+    // in white so the shooter tints it (faint while it watches, bright while it aims); the game
+    // stretches it along x to where the line is blocked. A bright core in a soft halo.
+    pivot 0,0
+    rect #ffffff/0.25 0,-3 100,6 3
+    rect #ffffff/0.55 0,-1.4 100,2.8 1.4
+    rect #ffffff 0,-0.5 100,1
+""")
+write("enemies/archer/arrow", """
+    // The archer's arrow in flight (BanTen): pivot at its tip, pointing along +x; the shaft trails
+    // behind with red fletching, and a streak of air behind it so it reads at speed.
+    pivot 0,0
+    line paper3/0.0>paper3/0.5 2 -150,0 -70,0
+    stroke wood2 2.2 M -70,0 L -8,0
+    path steel M 0,0 L -10,4 L -8,0 L -10,-4 Z
+    path red2 M -70,0 L -80,6 L -64,6 L -58,0 Z
+    path red M -70,0 L -80,-6 L -64,-6 L -58,0 Z
 """)
