@@ -1,4 +1,5 @@
 using Inkblade.Game.Level;
+using Inkblade.Game.Menus;
 using Inkblade.Game.Player;
 
 namespace Inkblade.Game;
@@ -89,4 +90,27 @@ public static class Messages
     public const string FiGRelease = nameof(MainEventsLog.FiGRelease);
     /// <summary>A bought checkpoint: its price is paid.</summary>
     public const string TruPhiCheck = nameof(MainEventsLog.TruPhiCheck);
+
+    // ---- the level list and the stories -----------------------------------------------------------
+    public const string CheckFirstLevel = nameof(LevelButton.CheckFirstLevel);
+    public const string OpenChapter = nameof(LevelButton.OpenChapter);
+    public const string LevelNotUnlock = nameof(PlayButton.LevelNotUnlock);
+    /// <summary>A level button was chosen; argument: the button.</summary>
+    public const string LevelSellected = nameof(PlayButton.LevelSellected);
+    public const string PlayLevelSellected = nameof(PlayButton.PlayLevelSellected);
+    public const string DeSellect = nameof(LevelButton.DeSellect);
+    public const string ClickLevelSellectFalse = nameof(mainlv.ClickLevelSellectFalse);
+    public const string ClickBuy = nameof(mainlv.ClickBuy);
+    /// <summary>A level's best scroll count; argument: the count.</summary>
+    public const string ShowStar = nameof(ScrollNumb.ShowStar);
+    /// <summary>The end of the boss story starts the serpent's fight.</summary>
+    [AwaitingReceiver("the serpent boss of Boss1")]
+    public const string ChienLuon = "ChienLuon";
+}
+
+/// <summary>A message whose receiver is not built yet; the receiver test expects none until it is.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class AwaitingReceiverAttribute(string receiver) : Attribute
+{
+    public string Receiver { get; } = receiver;
 }
