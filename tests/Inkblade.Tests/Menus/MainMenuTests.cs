@@ -304,7 +304,7 @@ public sealed class MainMenuTests
 /// <summary>The shipped content copied to a temporary folder, to break a file of it.</summary>
 internal sealed class ContentCopy : IDisposable
 {
-    public readonly string Dir = Path.Combine(Path.GetTempPath(), "inkblade-content-" + Guid.NewGuid().ToString("N"));
+    public readonly string Dir = Path.Combine(Path.GetTempPath(), "inkblade-content-" + System.Guid.NewGuid().ToString("N"));
 
     public ContentCopy() => Copy(LevelRun.ContentDir, Dir);
 

@@ -196,12 +196,12 @@ public sealed class FirstPlayTests
     public void A_recorded_first_play_goes_from_the_title_through_the_story_into_Truc1_and_back_to_the_menu()
     {
         var prefs = new MemoryPreferences();
-        string rec = Path.Combine(Path.GetTempPath(), $"inkblade-first-play-{Guid.NewGuid():N}.rec");
+        string rec = Path.Combine(Path.GetTempPath(), $"inkblade-first-play-{System.Guid.NewGuid():N}.rec");
         try
         {
             // Record a player: Enter on the title, a tap through the first panels, Esc to skip the
             // rest, a few seconds of running in Truc1, then the pause board's way back to the menu.
-            var live = new LevelRun("FirstScene", prefs: new MemoryPreferences());
+            var live = new LevelRun("FirstScene", prefs: new MemoryPreferences(), tutorial: true);
             var scenes = new List<string>();
             live.Engine.Scenes.SceneLoaded += scenes.Add;
             using (var writer = new StreamWriter(rec))
@@ -215,7 +215,10 @@ public sealed class FirstPlayTests
                 Tap(GameAction.Confirm);
                 for (int i = 0; i < 60; i++) Frame();
                 Tap(GameAction.Back);
+                // Truc1's first lesson opens once the fade hands over the controls; read it, go on.
                 for (int i = 0; i < 240; i++) Frame();
+                Assert.Equal(0f, live.Engine.Time.TimeScale);
+                Tap(GameAction.Confirm);
                 live.Frame.SetHeld(GameAction.MoveRight, true);
                 for (int i = 0; i < 120; i++) Frame();
                 live.Frame.SetHeld(GameAction.MoveRight, false);
@@ -233,7 +236,7 @@ public sealed class FirstPlayTests
             Assert.Equal(new[] { "cot1", "Truc1", "Select" }, scenes);
 
             // The replay, from a fresh store, lands on the same screens in the same order.
-            var run = new LevelRun("FirstScene", prefs: prefs);
+            var run = new LevelRun("FirstScene", prefs: prefs, tutorial: true);
             var replayed = new List<string>();
             run.Engine.Scenes.SceneLoaded += replayed.Add;
             var replayer = InputReplayer.Load(rec);
