@@ -187,7 +187,9 @@ public static class Windowed
         });
         try
         {
-            while (!interrupted && !Raylib.WindowShouldClose() && (limit is null || frame < limit))
+            var shell = AppShell.Of(engine);
+            shell.Opener ??= new SystemUrlOpener(log);
+            while (!interrupted && !shell.QuitRequested && !Raylib.WindowShouldClose() && (limit is null || frame < limit))
             {
                 double now = clock.Elapsed.TotalSeconds;
                 float realDelta = frame == 0 ? 1f / 60f : (float)(now - last);

@@ -252,6 +252,16 @@ internal sealed class ClipPlayback
         _fired = Time;
     }
 
+    /// <summary>
+    /// Puts the play head at <paramref name="seconds"/> from the clip's start without firing what lies
+    /// before; an event at exactly that time fires with the next advance.
+    /// </summary>
+    public void SeekTo(float seconds)
+    {
+        Time = Math.Max(0f, seconds);
+        _fired = Time - 1e-6;
+    }
+
     /// <summary>Moves the play head and fires the events it passes on <paramref name="target"/>.</summary>
     public void Advance(float dt, GameObject target)
     {

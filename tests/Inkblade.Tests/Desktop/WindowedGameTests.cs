@@ -191,9 +191,12 @@ public class WindowedGameTests
         var game = string.Join(' ', new[] { "dotnet", GameProcess.ProgramDll }.Concat(Args(tmp, report, "--windowed", "--record", rec)).Select(a => "'" + a + "'"));
         // The keys go in while the game runs; SIGTERM then ends it the way logging out would.
         File.WriteAllText(tmp.File("type.sh"), $"""
-            {game} &
+            {game} > "{tmp.File("game.out")}" &
             pid=$!
             wid=$(xdotool search --sync --name Inkblade | head -1)
+            # The window opens before the pictures are read; the sound device's line is the last one
+            # before the first frame. Keys typed while a busy machine still reads would be lost.
+            for i in $(seq 600); do grep -q "AUDIO:" "{tmp.File("game.out")}" && break; sleep 0.1; done
             xdotool mousemove --window "$wid" 200 200
             sleep 1
             xdotool keydown d; sleep 0.8; xdotool keyup d
@@ -207,6 +210,7 @@ public class WindowedGameTests
             sleep 0.5
             kill -TERM $pid
             wait $pid
+            cat "{tmp.File("game.out")}"
             """);
         var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "bash", tmp.File("type.sh") }) psi.ArgumentList.Add(a);
