@@ -33,8 +33,10 @@ public static class Windowed
         var window = WindowPrefs.Load(engine.Prefs);
         bool fullscreen = options.Fullscreen ?? window.Fullscreen;
 
+        // What needs no window is made on workers while the window and its GL context open.
+        var prefetch = Prefetch.Start(engine, contentDir);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (!options.NoVsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(window.Width, window.Height, Title);
@@ -43,24 +45,17 @@ public static class Windowed
             log.Error("The game window could not be opened (is there a display? Under a server use xvfb-run, or --headless).");
             return 2;
         }
-        // Ctrl+C in the terminal, or a polite kill (logging out), ends the run like closing the window,
-        // so the preferences are saved and a recording gets its end: from the moment the window is
-        // up, also while the content is still being read into it.
-        var stop = new StopRequest();
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stop.Requested = true; };
-        Console.CancelKeyPress += onCancel;
-        using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx =>
-        {
-            ctx.Cancel = true;
-            stop.Requested = true;
-        });
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            // A drawn frame more often than the display shows one is wasted work (and a hot phone
+            // or laptop): the display's rate caps the loop even where vsync is not honoured.
+            // --no-vsync lifts both, to measure what a frame costs.
+            if (!options.NoVsync) Raylib.SetTargetFPS(FrameCap());
             Raylib.SetWindowMinSize(320, 180);
             if (fullscreen) Raylib.ToggleBorderlessWindowed();
             RaylibInput.LoadGamepadMappings(dataDir, log);
-            return Loop(engine, options, firstScene, contentDir, window, stop);
+            return Loop(engine, options, firstScene, contentDir, window, prefetch);
         }
         finally
         {
@@ -72,35 +67,68 @@ public static class Windowed
             }
             window.Save(engine.Prefs);
             Raylib.CloseWindow();
-            Console.CancelKeyPress -= onCancel;
         }
     }
 
-    /// <summary>Set by Ctrl+C or SIGTERM; the frame loop ends at its next turn.</summary>
-    private sealed class StopRequest
+    /// <summary>The display's refresh rate, 60 when it does not say.</summary>
+    internal static int FrameCap()
     {
-        public volatile bool Requested;
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate is >= 24 and <= 500 ? rate : 60;
     }
 
-    private static int Loop(Engine engine, Options options, string firstScene, string contentDir, WindowPrefs window, StopRequest stop)
+    /// <summary>
+    /// Start-up work on worker threads: the characters the font atlas needs, the art library (its
+    /// shapes cut into triangles) and the sounds' samples. None touches the engine; the window
+    /// takes the results when it needs them.
+    /// </summary>
+    private sealed class Prefetch
+    {
+        public required Task<TextCodepoints> Codepoints;
+        public Task<ArtLibrary>? Art;
+
+        public static Prefetch Start(Engine engine, string contentDir)
+        {
+            var clips = engine.GetService<Inkblade.Platform.Audio.AudioLibrary>()?.Snapshot() ?? Array.Empty<Inkblade.Platform.Audio.AudioClip>();
+            // Rendered ahead so the first shot of each sound costs nothing; a clip the game asks
+            // for before its turn here is rendered by the game (the clip sees to it that one does).
+            _ = Task.Run(() =>
+            {
+                foreach (var clip in clips) _ = clip.Samples;
+            });
+            return new Prefetch
+            {
+                Codepoints = Task.Run(() =>
+                {
+                    var codepoints = new TextCodepoints();
+                    codepoints.AddContentFolder(contentDir);
+                    CodeStrings.AddLiterals(codepoints, typeof(Inkblade.Game.Boot.GameSetup).Assembly);
+                    CodeStrings.AddLiterals(codepoints, typeof(Engine).Assembly);
+                    return codepoints;
+                }),
+                Art = RenderWorld.Of(engine).Art is null ? Task.Run(() => ArtLibrary.LoadFolder(Path.Combine(contentDir, "art"))) : null,
+            };
+        }
+    }
+
+    private static int Loop(Engine engine, Options options, string firstScene, string contentDir, WindowPrefs window, Prefetch prefetch)
     {
         var log = engine.Log;
-        var codepoints = engine.Service(static _ => new TextCodepoints());
-        codepoints.AddContentFolder(contentDir);
-        CodeStrings.AddLiterals(codepoints, typeof(Inkblade.Game.Boot.GameSetup).Assembly);
-        CodeStrings.AddLiterals(codepoints, typeof(Engine).Assembly);
+        var codepoints = engine.GetService<TextCodepoints>();
+        if (codepoints is null) engine.SetService(codepoints = prefetch.Codepoints.Result);
+        else foreach (var cp in prefetch.Codepoints.Result.All) codepoints.Add(char.ConvertFromUtf32(cp), prefetch.Codepoints.Result.WhereSeen(cp));
         codepoints.Add(CannotSaveTitle, nameof(Windowed));
         using var text = new TextDrawer(contentDir, codepoints, log, Raylib.GetWindowScaleDPI().Y);
         using var meshes = new ArtMeshes(log);
-        var worldDrawer = new WorldDrawer(meshes, text, log);
+        using var worldDrawer = new WorldDrawer(meshes, text, log);
         var uiDrawer = new UiDrawer(meshes, text);
         var canvasDrawer = new CanvasDrawer(meshes, text);
         var uiList = new UiDrawList();
         var overlay = new DebugOverlay(engine, text);
         var world = RenderWorld.Of(engine);
-        if (world.Art is null)
+        if (world.Art is null && prefetch.Art is not null)
         {
-            world.Art = ArtLibrary.LoadFolder(Path.Combine(contentDir, "art"));
+            world.Art = prefetch.Art.Result;
             foreach (var e in world.Art.Errors) log.Error(e);
         }
 
@@ -109,7 +137,7 @@ public static class Windowed
         if (audio is not null) audioSystem.Backend = audio;
         try
         {
-            return Play(engine, options, firstScene, world, text, worldDrawer, uiDrawer, canvasDrawer, uiList, overlay, audio, stop);
+            return Play(engine, options, firstScene, world, text, worldDrawer, uiDrawer, canvasDrawer, uiList, overlay, audio);
         }
         finally
         {
@@ -119,7 +147,7 @@ public static class Windowed
     }
 
     private static int Play(Engine engine, Options options, string firstScene, RenderWorld world, TextDrawer text,
-        WorldDrawer worldDrawer, UiDrawer uiDrawer, CanvasDrawer canvasDrawer, UiDrawList uiList, DebugOverlay overlay, RaylibAudio? audio, StopRequest stop)
+        WorldDrawer worldDrawer, UiDrawer uiDrawer, CanvasDrawer canvasDrawer, UiDrawList uiList, DebugOverlay overlay, RaylibAudio? audio)
     {
         var log = engine.Log;
         using var banner = new LoadErrorBanner(engine.Scenes);
@@ -147,41 +175,61 @@ public static class Windowed
         var updateWatch = new Stopwatch();
         double lastFrameMs = 0, lastUpdateMs = 0;
         bool liveF3Held = false;
-        while (!stop.Requested && !Raylib.WindowShouldClose() && (limit is null || frame < limit))
+        // Ctrl+C in the terminal, or a polite kill (logging out), ends the run like closing the window,
+        // so the preferences are saved and a recording gets its end.
+        bool interrupted = false;
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
+        Console.CancelKeyPress += onCancel;
+        using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx =>
         {
-            double now = clock.Elapsed.TotalSeconds;
-            float realDelta = frame == 0 ? 1f / 60f : (float)(now - last);
-            last = now;
-
-            // A replay drives the game; the live devices still drive the window (fullscreen).
-            live.Poll(input.Replayer is null ? input.Frame : scratch, input.State.Bindings);
-            if (live.FullscreenToggled) Raylib.ToggleBorderlessWindowed();
-
-            overlay.BeginFrame();
-            float delta = input.NextFrame(realDelta);
-            // The overlay answers the recording's F3 and, during a replay, the live one too.
-            bool liveF3 = input.Replayer is not null && (scratch.WasTapped(GameAction.DebugOverlay) || (scratch.IsHeld(GameAction.DebugOverlay) && !liveF3Held));
-            liveF3Held = input.Replayer is not null && scratch.IsHeld(GameAction.DebugOverlay);
-            if (input.State.WasPressed(GameAction.DebugOverlay) || liveF3) overlay.Visible = !overlay.Visible;
-            if (engine.GetService<UISystem>() is { } widgets)
+            ctx.Cancel = true;
+            interrupted = true;
+        });
+        try
+        {
+            var shell = AppShell.Of(engine);
+            shell.Opener ??= new SystemUrlOpener(log);
+            while (!interrupted && !shell.QuitRequested && !Raylib.WindowShouldClose() && (limit is null || frame < limit))
             {
-                // The canvases lie over the letterboxed game view, as the world does.
-                var view = UISystem.ViewIn(new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-                if (view.Width > 0) widgets.ScreenSize = new System.Numerics.Vector2(view.Width, view.Height);
-            }
-            updateWatch.Restart();
-            engine.Frame(delta);
-            double updateMs = updateWatch.Elapsed.TotalMilliseconds;
-            text.Refresh();
-            audio?.Update();
+                double now = clock.Elapsed.TotalSeconds;
+                float realDelta = frame == 0 ? 1f / 60f : (float)(now - last);
+                last = now;
 
-            lastFrameMs = realDelta * 1000.0;
-            lastUpdateMs = updateMs;
-            DrawFrame(engine, world, worldDrawer, uiDrawer, canvasDrawer, banner, text, uiList, overlay, lastFrameMs, lastUpdateMs, null);
-            if (frame == 0) stats.StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            else stats.AddFrame(realDelta * 1000.0);
-            frame++;
+                // A replay drives the game; the live devices still drive the window (fullscreen).
+                live.Poll(input.Replayer is null ? input.Frame : scratch, input.State.Bindings);
+                if (live.FullscreenToggled)
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                    log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Window: full screen." : "Window: windowed.");
+                }
+
+                overlay.BeginFrame();
+                float delta = input.NextFrame(realDelta);
+                // The overlay answers the recording's F3 and, during a replay, the live one too.
+                bool liveF3 = input.Replayer is not null && (scratch.WasTapped(GameAction.DebugOverlay) || (scratch.IsHeld(GameAction.DebugOverlay) && !liveF3Held));
+                liveF3Held = input.Replayer is not null && scratch.IsHeld(GameAction.DebugOverlay);
+                if (input.State.WasPressed(GameAction.DebugOverlay) || liveF3) overlay.Visible = !overlay.Visible;
+                if (engine.GetService<UISystem>() is { } widgets)
+                {
+                    // The canvases lie over the letterboxed game view, as the world does.
+                    var view = UISystem.ViewIn(new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                    if (view.Width > 0) widgets.ScreenSize = new System.Numerics.Vector2(view.Width, view.Height);
+                }
+                updateWatch.Restart();
+                engine.Frame(delta);
+                double updateMs = updateWatch.Elapsed.TotalMilliseconds;
+                text.Refresh();
+                audio?.Update();
+
+                lastFrameMs = realDelta * 1000.0;
+                lastUpdateMs = updateMs;
+                DrawFrame(engine, world, worldDrawer, uiDrawer, canvasDrawer, banner, text, uiList, overlay, lastFrameMs, lastUpdateMs, null);
+                if (frame == 0) stats.StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                else stats.AddFrame(realDelta * 1000.0);
+                frame++;
+            }
         }
+        finally { Console.CancelKeyPress -= onCancel; }
 
         if (options.ScreenshotFile is not null)
         {
