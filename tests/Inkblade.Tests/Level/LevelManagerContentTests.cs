@@ -493,13 +493,28 @@ public sealed class LevelManagerContentTests
         Assert.Equal(0, run.Log.ErrorCount);
     }
 
+    /// <summary>A level's key: a chapter word and a number, or the boss level.</summary>
+    private static bool IsLevelKey(string scene) =>
+        scene == "Boss1" || Array.Exists(SaveKeys.Chapters, c => scene.StartsWith(c, StringComparison.Ordinal) && int.TryParse(scene.AsSpan(c.Length), out _));
+
+    private static int CampaignOrder(string key)
+    {
+        if (key == "Boss1") return int.MaxValue;
+        int chapter = Array.FindIndex(SaveKeys.Chapters, c => key.StartsWith(c, StringComparison.Ordinal));
+        return chapter * 100 + int.Parse(key.AsSpan(SaveKeys.Chapters[chapter].Length), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     [Fact]
     public void The_level_list_shows_every_listed_level_and_a_card_loads_its_level()
     {
         var run = new LevelRun("Select");
         run.Step();
         var list = run.Engine.Find("Menu/Levels")!.GetComponent<LevelList>()!;
-        Assert.Equal(new[] { "Truc1", "Truc2", "Truc3" }, list.levels.Select(l => l.key));
+        // Every level the project builds is on the list, in the campaign's order: chapter, then number.
+        var built = run.Engine.GetService<Inkblade.Platform.Content.ContentLibrary>()!.Project.Scenes
+            .Where(IsLevelKey).OrderBy(CampaignOrder).ToArray();
+        Assert.Contains("Truc1", built);
+        Assert.Equal(built, list.levels.Select(l => l.key).Where(run.Engine.Scenes.Exists));
         Assert.Equal(list.levels.Count, list.Buttons.Count);
         for (int i = 0; i < list.levels.Count; i++)
             Assert.Equal(run.Engine.Scenes.Exists(list.levels[i].key), list.Buttons[i].Interactable);
