@@ -100,7 +100,8 @@ public static class GameRunner
         // A replay runs as long as the recording unless --frames says otherwise.
         long frames = options.Frames ?? input.Replayer?.FrameCount ?? 600;
         var sw = Stopwatch.StartNew();
-        for (long i = 0; i < frames; i++)
+        var shell = AppShell.Of(engine);
+        for (long i = 0; i < frames && !shell.QuitRequested; i++)
             engine.Frame(input.NextFrame(HeadlessFrameTime));
         input.Finish();
         if (input.Error is not null) { engine.Log.Error(input.Error); return 1; }

@@ -954,7 +954,7 @@ template LevelManager
       DatDaClips: [land]
       TiaLuaClips: [hit_metal]
       ManhGoClips: [shuriken_hit_wood]
-      ManhSuClips: [hit_metal]
+      ManhSuClips: [jar_shatter_1, jar_shatter_2, jar_shatter_3]
       KhoiTuyetClips: [transform]
       TienVangClips: [coin]
       HoiSinhClip: shield_up
@@ -1014,6 +1014,11 @@ template LevelManager
     object Explosion from HudEffect
       ParticleEffect
         Preset: explosion
+      # the blast's reach, played with the fire ball
+      object Ring
+        ParticleEffect
+          Preset: blast_ring
+          Seed: 11
     object Muzzle from HudEffect
       ParticleEffect
         Preset: muzzle_smoke
@@ -1027,7 +1032,7 @@ template LevelManager
       AudioSource
     object BarrelSound
       AudioSource
-        ClipName: shuriken_hit_wood
+        ClipName: crate_break
     object Pickup
       AudioSource
     object Checkpoint

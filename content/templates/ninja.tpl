@@ -138,6 +138,8 @@ template Ninja
     FiTieuPool
       FiR: [ref R0, ref R1, ref R2, ref R3]
       FiL: [ref L0, ref L1, ref L2, ref L3]
+      GoldFiR: ref GoldR
+      GoldFiL: ref GoldL
     object R0 from Shuriken
     object R1 from Shuriken
     object R2 from Shuriken
@@ -153,6 +155,11 @@ template Ninja
         dirF: Left
     object L3 from Shuriken
       FiTieu
+        dirF: Left
+    # the golden pair, thrown instead of the others while a golden-shuriken charm lasts
+    object GoldR from GoldenShuriken
+    object GoldL from GoldenShuriken
+      FiTieuGolden
         dirF: Left
   # the corpse of the deaths with their own look (poison, blade, shot, fire, shock); it waits far
   # below the level, inactive
@@ -214,6 +221,23 @@ template Shuriken
   object Picture
     SpriteRenderer
       Sprite: items/shuriken
+      SortingLayer: Effects
+    LegacyAnimation
+      Clip: shuriken-spin
+
+# The golden shuriken: it flies as the other, but pierces enemies, jars, wood, traps and bees,
+# telling each "Hit2", and stops only at walls and crates.
+template GoldenShuriken
+  layer: Projectile
+  active: false
+  FiTieuGolden
+    dirF: Right
+    maxSpeed: 18
+    maxLifeTime: 3
+    layer: layers(Default, Enemy, Ground, Prop)
+  object Picture
+    SpriteRenderer
+      Sprite: items/shuriken-gold
       SortingLayer: Effects
     LegacyAnimation
       Clip: shuriken-spin

@@ -184,7 +184,7 @@ internal sealed class CanvasDrawer
         for (int p = 0; p < asset.Parts.Count; p++)
         {
             var part = asset.Parts[p];
-            Gpu.Triangles(part.Positions, mesh.PartColors[p], Matrix3x2.CreateTranslation(part.Joint) * m, c.Color);
+            Gpu.Triangles(mesh.PartPositions[p], mesh.PartOutward[p], mesh.PartColors[p], Matrix3x2.CreateTranslation(part.Joint) * m, c.Color);
         }
     }
 }

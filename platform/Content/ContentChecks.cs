@@ -1,3 +1,5 @@
+using Inkblade.Platform.Animation;
+
 namespace Inkblade.Platform.Content;
 
 /// <summary>
@@ -19,10 +21,54 @@ public interface IContentChecked
 public sealed class ContentChecks
 {
     internal readonly List<(string Field, string Message)> Faults = new();
+    private readonly Assets? _assets;
+
+    public ContentChecks() { }
+
+    /// <param name="assets">The content's assets, for the checks that look into an animation.</param>
+    internal ContentChecks(Assets? assets) => _assets = assets;
 
     /// <summary>
     /// A fault of the level data. <paramref name="field"/> is the field's content name: the error points
     /// at the line that set it, or at the object's own line when the file left it out.
     /// </summary>
     public void Fault(string field, string message) => Faults.Add((field, message));
+
+    /// <summary>
+    /// Every event the clips of the animator's controller call, or null when that cannot be told (no
+    /// animator, no controller named, or one the content lacks: the asset check reports that one).
+    /// </summary>
+    public IReadOnlySet<string>? EventsOf(Animator? animator)
+    {
+        if (_assets is null || animator is null || animator.Controller.Length == 0) return null;
+        if (!_assets.Has(StandardAssets.Controller, animator.Controller)) return null;
+        if (_assets.Load(StandardAssets.Controller, animator.Controller, out _) is not AnimatorController controller) return null;
+        var events = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var state in controller.States)
+        {
+            // A state looks for its clip with the controller first, then in the library, as an animator does.
+            var clip = controller.Clips.TryGetValue(state.Clip, out var own) ? own
+                : state.Clip.Length > 0 && _assets.Has(StandardAssets.Clip, state.Clip) ? _assets.Load(StandardAssets.Clip, state.Clip, out _) as AnimationClip : null;
+            if (clip is null) continue;
+            foreach (var e in clip.Events) events.Add(e.Method);
+        }
+        return events;
+    }
+
+    /// <summary>
+    /// A fault for each of <paramref name="methods"/> the animator's clips never call (the animation
+    /// events a component's rhythm lives on), or one for a missing animator.
+    /// </summary>
+    public void AnimationCalls(Animator? animator, string field, params string[] methods)
+    {
+        if (animator is null)
+        {
+            Fault(field, $"needs an Animator on its object whose clips call {string.Join(" and ", methods)}");
+            return;
+        }
+        var events = EventsOf(animator);
+        if (events is null) return;
+        foreach (var m in methods)
+            if (!events.Contains(m)) Fault(field, $"the animator controller {animator.Controller} never calls {m} (add the event to one of its clips)");
+    }
 }

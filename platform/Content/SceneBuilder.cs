@@ -100,7 +100,7 @@ internal sealed class SceneBuilder
     /// <summary>Asks every component of the scene that can tell what keeps it from working; each fault is an error at its line.</summary>
     private void CheckComponents()
     {
-        var checks = new ContentChecks();
+        var checks = new ContentChecks(_lib.Assets);
         foreach (var obj in _sceneObjects)
         {
             if (obj.IsDestroyed) continue;
@@ -115,7 +115,7 @@ internal sealed class SceneBuilder
                     var at = _fieldAt.TryGetValue((c, field), out var f) ? f
                         : _declaredAt.TryGetValue(obj, out var d) ? d : default;
                     if (at.File is null) continue;
-                    Error(at.File, at.Line, at.Column, obj.Path, typeName + "." + field, message);
+                    Error(at.File, at.Line, at.Column, obj.Path, field.Length > 0 ? typeName + "." + field : typeName, message);
                 }
             }
         }

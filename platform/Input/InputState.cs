@@ -75,6 +75,12 @@ public sealed class InputState
 
     public bool MouseButtonHeld { get; private set; }
 
+    /// <summary>
+    /// What the player used last: a finger or the mouse on the screen, or the device of the last
+    /// pressed action. Lessons and menus show that device's keys or buttons.
+    /// </summary>
+    public InputDevice Device { get; private set; } = InputDevice.Keyboard;
+
     /// <summary>Frames applied so far.</summary>
     public long FrameIndex { get; private set; }
 
@@ -97,6 +103,10 @@ public sealed class InputState
         _pendingReleased |= released;
 
         bool down = frame.MouseDown;
+        if (pressed != 0) Device = frame.Device;
+        if (down && !_mouseWasDown) Device = InputDevice.Touch;
+        for (int i = 0; i < frame.Touches.Count; i++)
+            if (frame.Touches[i].Phase == TouchPhase.Began) Device = InputDevice.Touch;
         MouseButtonDown = down && !_mouseWasDown;
         MouseButtonUp = !down && _mouseWasDown;
         MouseButtonHeld = down;

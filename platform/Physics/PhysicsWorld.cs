@@ -56,6 +56,7 @@ public sealed class PhysicsWorld
     private readonly QueryReportFixtureDelegate _overlapCallback;
     private readonly QueryReportFixtureDelegate _pointCallback;
     private int _queryMask;
+    private GameObject? _queryIgnore;
     private RaycastHit _rayBest;
     private float _rayLength;
     private Vector2 _rayOrigin;
@@ -764,6 +765,18 @@ public sealed class PhysicsWorld
         return Cast(from, to, layerMask);
     }
 
+    /// <summary>
+    /// The first collider on the segment that does not belong to <paramref name="ignore"/>: a cast
+    /// from inside or beside its own body that must see past it (a thrower aiming its arc).
+    /// </summary>
+    public RaycastHit Linecast(Vector2 from, Vector2 to, int layerMask, GameObject? ignore)
+    {
+        _queryIgnore = ignore;
+        var hit = Linecast(from, to, layerMask);
+        _queryIgnore = null;
+        return hit;
+    }
+
     private RaycastHit Cast(Vector2 from, Vector2 to, int mask)
     {
         _queryMask = mask;
@@ -779,6 +792,7 @@ public sealed class PhysicsWorld
     private float RayReport(AFixture fixture, AVec point, AVec normal, float fraction)
     {
         if (fixture.Tag is not Collider col || !Accepts(col, fixture)) return -1f;
+        if (_queryIgnore is not null && col.GameObject == _queryIgnore) return -1f;
         _rayBest = new RaycastHit(col, point.ToNumerics(), normal.ToNumerics(), fraction * _rayLength, fraction);
         return fraction;
     }

@@ -209,30 +209,8 @@ write("traps/poison-spray", """
     circle #6fcf4a/0.8 24,140 5
     circle #b8f08a 0,150 4
 """)
-write("traps/cage", """
-    // Cage trap: a bamboo cage that drops over the ninja (or holds a caged soldier); 1.4 wide, 1.8 tall; pivot at the bottom middle.
-    pivot 0,0
-    rect wood2 -72,0 144,10 2
-    rect wood2 -72,170 144,12 2
-    stroke bamboo2 6 M -64,10 L -64,170
-    stroke bamboo2 6 M -40,10 L -40,170
-    stroke bamboo2 6 M -16,10 L -16,170
-    stroke bamboo2 6 M 8,10 L 8,170
-    stroke bamboo2 6 M 32,10 L 32,170
-    stroke bamboo2 6 M 56,10 L 56,170
-    line paper3 3 -72,90 72,90
-    line wood2 2 0,182 0,240
-    circle ink 0,240 5
-""")
-write("traps/bear-trap-closed", """
-    // Bear trap, sprung: the jaws shut. Same size and pivot as traps/bear-trap.
-    pivot 0,0
-    ellipse ink2 0,4 46,6
-    stroke ink 4 M -22,6 Q -10,40 0,42
-    stroke ink 4 M 22,6 Q 10,40 0,42
-    path steel2 M -12,10 L -8,36 L -4,14 L 0,40 L 4,14 L 8,36 L 12,10 Z
-    rect ink -8,2 16,8 2
-""")
+
+
 write("traps/rolling-log", """
     // Running hazard (Trap3): a spiked log that rolls along the ground; 1.2 across, pivot at its axle so it can spin.
     pivot 0,0

@@ -39,16 +39,21 @@ def flip_y(lines):
 write("traps/spikes-ceiling", "\n".join(flip_y(["// Ceiling spikes (Trap): the floor spikes hung upside down; pivot at the top middle, where they hang."] + spikes[1:])))
 
 write("traps/fire-jet", """
-    // Fire jet nozzle (Trap6/Trap7): a bronze dragon mouth set in the floor; pivot at the bottom middle, 1 unit wide.
+    // Fire jet nozzle (Trap7): a bronze dragon mouth set in the floor; pivot at the bottom middle, 1 unit wide.
+    // Parts: nozzle, and glow (the embers in its mouth and its eyes, lit before the flame).
     pivot 0,0
+    part nozzle
     rect ink2 -50,0 100,18 4
     path gold3 M -30,18 L 30,18 L 22,40 L -22,40 Z
     rect ink -16,36 32,10 3
     circle ink -18,28 4
-    circle eye/0.8 -18,28 1.6
     circle ink 18,28 4
-    circle eye/0.8 18,28 1.6
     line ink/0.7 1.4 -40,9 40,9
+    part glow at 0,42
+    circle eye/0.8 -18,28 1.6
+    circle eye/0.8 18,28 1.6
+    ellipse fire/0.9 0,43 12,3
+    ellipse fire2 0,43 6,1.6
 """)
 write("traps/fire-jet-flame", """
     // Fire jet flame: rises from the nozzle's mouth (pivot at its foot, 0.46 above the nozzle's pivot), 0.8 wide and 2.6 tall; the game stretches it in y.
@@ -85,15 +90,7 @@ write("traps/pylon", """
     circle spark 0,190 8
     circle #ffffff 0,190 4
 """)
-write("traps/arc", """
-    // Lightning arc (TrapSet): a bolt 1 unit long from left (pivot) to right; the game scales it to reach the next pylon.
-    pivot 0,0
-    stroke spark/0.35 10 round M 0,0 L 14,8 L 26,-6 L 40,10 L 54,-8 L 66,6 L 80,-4 L 90,6 L 100,0
-    stroke spark 3.5>2>3.5 round M 0,0 L 14,8 L 26,-6 L 40,10 L 54,-8 L 66,6 L 80,-4 L 90,6 L 100,0
-    stroke #ffffff 1.2 M 0,0 L 14,8 L 26,-6 L 40,10 L 54,-8 L 66,6 L 80,-4 L 90,6 L 100,0
-    stroke spark/0.8 1.5 M 26,-6 L 32,-18 L 38,-22
-    stroke spark/0.8 1.5 M 66,6 L 72,18 L 78,22
-""")
+
 write("traps/swing-blade", """
     // Swinging blade (Trap): a great crescent axe on a chain, 2.4 long; pivot at the top where it hangs and swings.
     pivot 0,0
@@ -118,26 +115,7 @@ write("traps/falling-block", """
     line wash/0.6 1.4 20,-10 36,-30
     path ink M -44,-44 L 44,-44 L 44,-36 L -44,-36 Z
 """)
-write("traps/bear-trap", """
-    // Bear trap (a snapping floor trap): open iron jaws with teeth; pivot at the bottom middle, 1 wide.
-    pivot 0,0
-    ellipse ink2 0,4 46,6
-    stroke ink 4 M -44,6 Q -44,30 -20,34
-    stroke ink 4 M 44,6 Q 44,30 20,34
-    path steel2 M -40,10 L -36,26 L -32,12 L -28,28 L -24,14 L -20,30 L -16,10 Z
-    path steel2 M 40,10 L 36,26 L 32,12 L 28,28 L 24,14 L 20,30 L 16,10 Z
-    rect ink -8,2 16,8 2
-""")
-write("traps/storm-cloud", """
-    // Storm cloud (TrapMay): a low ink cloud that drops lightning; pivot at its bottom middle, 2.4 wide.
-    pivot 0,0
-    ellipse ink2 -60,20 50,26
-    ellipse ink2 10,34 64,36
-    ellipse ink2 80,18 42,22
-    ellipse ink 0,10 110,14
-    ellipse ink3/0.5 -10,44 40,14
-    stroke spark 3 M 10,-2 L 2,-22 L 14,-30 L 4,-50
-""")
+
 
 # ---- props --------------------------------------------------------------------------------
 write("props/crate", """
