@@ -54,8 +54,9 @@ public abstract class FiTieuBase : Component
         var here = Transform.Position2D;
         // A target that walked into the shuriken between two steps holds it inside its shape, where
         // no ray from here can meet it: it is struck where the shuriken is, or it would pass through.
+        // Anything else the shuriken is inside (a pickup dropped where it flies) it leaves alone.
         bool struck = false, keepFlying = true;
-        if (Physics.OverlapPoint(here, layer) is { } inside)
+        if (Physics.OverlapPoint(here, layer) is { } inside && IsTarget(inside.GameObject))
         {
             struck = true;
             keepFlying = Strike(inside, here);
@@ -75,6 +76,9 @@ public abstract class FiTieuBase : Component
         if (!keepFlying) GameObject.SetActive(false);
         else if (OutOfPlay()) GameObject.SetActive(false);
     }
+
+    /// <summary>What a shuriken strikes by its tag: walls, enemies, metal, wood, crates, jars, traps and bees.</summary>
+    private static bool IsTarget(GameObject o) => o.Tag is "Wall" or "Enemy" or "Metal" or "Wood" or "ThungGo" or "Su" or "Trap" or "Ong";
 
     /// <summary>Acts on the collider met at <paramref name="p"/>; false when the shuriken stops there.</summary>
     protected abstract bool Strike(Collider collider, Vector2 p);
