@@ -46,9 +46,19 @@ internal sealed class PropBreaker
             if (p.Released?.GetComponent<OngDan>() is { } s && !_swarms.Contains(s)) _swarms.Add(s);
     }
 
+    /// <summary>Set when it wants a dash this frame (a swarm too close to shoot).</summary>
+    public bool DashWanted { get; private set; }
+
+    private bool Dash()
+    {
+        DashWanted = true;
+        return true;
+    }
+
     /// <summary>Once per frame: true while it deals with something, with what to press.</summary>
     public bool Decide(ref bool right, ref bool left, ref bool fire)
     {
+        DashWanted = false;
         if (_throwCooldown > 0) _throwCooldown--;
         LookForNewSwarms();
         var s = _run.Script;
@@ -56,14 +66,27 @@ internal sealed class PropBreaker
         var p = _run.Position;
         float hand = p.Y + 0.2f;
 
-        // A swarm coming at him first: it does not wait.
+        // A swarm coming at him first: it does not wait. He stands (walking into it is death),
+        // faces it, and throws once it is level with his hand and a throw's length off; one that
+        // got too close is dashed through, or backed away from.
         foreach (var w in _swarms)
         {
             if (w.EnemyDead || w.GameObject.IsDestroyed || !w.EnemyAwake) continue;
             var q = w.Transform.Position;
             float dx = q.X - p.X;
-            if (MathF.Abs(dx) > 9f || MathF.Abs(dx) < 0.3f || MathF.Abs(q.Y - hand) > 0.45f) continue;
-            return Shoot(dx > 0f, ref right, ref left, ref fire, "swarm");
+            if (MathF.Abs(dx) > 9f || MathF.Abs(q.Y - p.Y) > 4f) continue;
+            bool ahead = dx > 0f;
+            right = left = false;
+            if (s.PlayerLooksRight != ahead) { right = ahead; left = !ahead; return true; }
+            if (MathF.Abs(dx) < 1.1f)
+            {
+                if (s.timeToDash <= _run.Engine.Time.Time && !s.dashing) { Events += " dash at swarm"; return Dash(); }
+                right = !ahead;
+                left = ahead;
+                return true;
+            }
+            if (MathF.Abs(q.Y - hand) < 0.4f) Shoot(ahead, ref right, ref left, ref fire, "swarm");
+            return true;
         }
 
         float best = float.MaxValue;
@@ -79,6 +102,13 @@ internal sealed class PropBreaker
             Consider(g.GameObject, g.Transform.Position2D + new Vector2(0f, 1.2f), 1.2f, p, hand, ref best, ref target);
         }
         if (target is null) return false;
+        // Pressed against it, his hand is inside it and a shuriken would fly out of its far side.
+        if (best < 1.3f)
+        {
+            right = false;
+            left = true;
+            return true;
+        }
         return Shoot(true, ref right, ref left, ref fire, target.Name);
     }
 

@@ -52,7 +52,7 @@ internal sealed class Truc3Pilot
 
         float x = p.X;
         if (_duel.Decide(ref right, ref left, ref dash, ref fire)) { }
-        else if (_props.Decide(ref right, ref left, ref fire)) { }
+        else if (_props.Decide(ref right, ref left, ref fire)) dash |= _props.DashWanted;
         else if (x > 60.2f && x < 61.6f && s.IsGrounded) Jump();                          // the first pit
         else if (x > 96.4f && x < 97.6f && s.IsGrounded) Jump();                          // the low wall
         else if (x > 128.6f && x < 130f && s.IsGrounded) { Jump(); _secondPending = true; } // the guard's step
