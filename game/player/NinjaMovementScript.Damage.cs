@@ -331,8 +331,7 @@ public sealed partial class NinjaMovementScript
     {
         dashOk += 1;
         Level(Messages.EnemyDeath);
-        GroundedToObjectsList.Clear();
-        WalledToObjectsList.Clear();
+        Footing.Loosen();
     }
 
     public void CritEnemy() => Fx?.Crit();

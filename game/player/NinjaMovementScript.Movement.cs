@@ -3,7 +3,7 @@ using Inkblade.Platform.Physics;
 
 namespace Inkblade.Game.Player;
 
-/// <summary>Running, jumping, wall grip and the contact bookkeeping that decides grounded or walled.</summary>
+/// <summary>Running, the jump press, the physics step and the contacts, which <see cref="NinjaFooting"/> reads.</summary>
 public sealed partial class NinjaMovementScript
 {
     // ---- input operations ---------------------------------------------------------------------
@@ -18,49 +18,14 @@ public sealed partial class NinjaMovementScript
         if (dashing || Freezz || Checking) return;
         JustPressedSpace = 2;
         Btn_Jump_bool = true;
-        if (IsGrounded) FullJump();
-        else if (DoubleJump && !WallTouch)
-        {
-            if (j2 == 2) FullJump();
-            else if (DJ_available) AirJump();
-        }
-        if ((WallTouch || walljump_count > 0f) && !IsGrounded) WallJump();
+        Footing.Jump();
     }
 
-    private void FullJump()
+    /// <summary>Every jump's sound and voice, in the order the level manager's voice draw expects.</summary>
+    internal void JumpStarted()
     {
-        DJ_available = true;
         AudioSource_Jump?.Play();
         MainEventsLog_script?.playerJump();
-        JumpForceCount = 0.02f;
-        var up = VisualUp();
-        _body.Velocity = new Vector2(_body.Velocity.X, 0f) + up * JumpForce;
-        JumpParticles_floor?.Emit(20);
-        j2 = 0;
-    }
-
-    private void AirJump()
-    {
-        DJ_available = false;
-        AudioSource_Jump?.Play();
-        MainEventsLog_script?.playerJump();
-        JumpForceCount = 0.02f;
-        _body.Velocity = new Vector2(_body.Velocity.X, JumpForce);
-        JumpParticles_doublejump?.Emit(10);
-    }
-
-    private void WallJump()
-    {
-        if (walljump_count <= 0f) NoNeedForSafeJump_bool = true;
-        DJ_available = true;
-        AudioSource_Jump?.Play();
-        MainEventsLog_script?.playerJump();
-        WallTouch = false;
-        JumpForceCount = 0.02f;
-        JumpParticles_wall?.Emit(20);
-        _body.Velocity = Vector2.Zero;
-        // A gripping ninja faces away from the wall, so the push follows his facing.
-        _body.AddForce(new Vector2(PlayerLooksRight ? JumpForce * 32f : -JumpForce * 32f, 0f));
     }
 
     // ---- physics step -------------------------------------------------------------------------
@@ -78,17 +43,18 @@ public sealed partial class NinjaMovementScript
             if (!IsGrounded && WallTouch)
                 _body.Velocity = new Vector2(_body.Velocity.X, 0.01f * Physics.Gravity.Y);
 
-            UpInTheAir_Counter++;
-            if (UpInTheAir_Counter > 5 && !IsGrounded && !WallTouch)
-                _body.AddTorque(dt * 400f * SignedAngle(Vector2.UnitY, BodyUp()));
+            var footing = Footing;
+            footing.UpInTheAir_Counter++;
+            if (footing.UpInTheAir_Counter > 5 && !IsGrounded && !WallTouch)
+                _body.AddTorque(dt * 400f * NinjaFooting.SignedAngle(Vector2.UnitY, BodyUp()));
 
-            if (Btn_Jump_bool && JumpForceCount > 0f)
+            if (Btn_Jump_bool && footing.JumpForceCount > 0f)
             {
                 _body.Velocity = new Vector2(_body.Velocity.X, JumpForce);
-                JumpForceCount -= 0.1f * dt;
+                footing.JumpForceCount -= 0.1f * dt;
             }
 
-            Watchdog();
+            footing.Watchdog();
         }
 
         WriteAnimator();
@@ -133,32 +99,6 @@ public sealed partial class NinjaMovementScript
         }
     }
 
-    /// <summary>Releases a ninja whose contacts went quiet: five steps without a stay event since the last begin.</summary>
-    private void Watchdog()
-    {
-        int t;
-        if (OnCollisionStayCounter != 0)
-        {
-            OnCollisionStayCounter = 0;
-            t = OnCollisionBugThreshold;
-        }
-        else t = ++OnCollisionBugThreshold;
-
-        if (t >= 5 && (IsGrounded || WallTouch))
-        {
-            IsGrounded = false;
-            DJ_available = true;
-            WallTouch = false;
-            Detach();
-            GroundedToObjectsList.Clear();
-            WalledToObjectsList.Clear();
-            SetWallDust(0f);
-            OnCollisionBugThreshold = 0;
-            FixStateTimer = 0;
-            OnCollisionStayCounter = 1;
-        }
-    }
-
     private void WriteAnimator()
     {
         if (AnimatorController is null) return;
@@ -179,7 +119,7 @@ public sealed partial class NinjaMovementScript
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        if (walljump_count >= 0f) walljump_count -= dt;
+        Footing.Tick(dt);
 
         if (camTarget is not null)
         {
@@ -217,257 +157,17 @@ public sealed partial class NinjaMovementScript
     protected override void OnCollisionEnter(Collision c)
     {
         if (c.GameObject.CompareTag("Trap")) NinjaBiTrapDam();
-
-        if (!IsGrounded)
-        {
-            float h = Btn_Left_bool || Btn_Right_bool ? _body.Velocity.X : 0.25f * _body.Velocity.X;
-            _body.Velocity = new Vector2(h, -0.01f);
-        }
-        UpInTheAir_Counter = 0;
-        OnCollisionStayCounter++;
-        OnCollisionBugThreshold = 0;
-
-        for (int i = 0; i < c.ContactCount; i++)
-        {
-            var p = c.GetContact(i);
-            var n = p.Normal;
-            var other = p.Collider.GameObject;
-            switch (Classify(n))
-            {
-                case NormalClass.Ceiling:
-                    JumpForceCount = 0f;
-                    break;
-                case NormalClass.Ground:
-                    if (!GroundedToObjectsList.Contains(other))
-                    {
-                        DJ_available = false;
-                        GroundedToObjectsList.Add(other);
-                        RootTo(other);
-                        IsGrounded = true;
-                        j2 = 2;
-                        _body.AddForce(n * -300f);
-                        if (WallTouch)
-                        {
-                            SetWallDust(0f);
-                            FixStateTimer = 0;
-                        }
-                    }
-                    break;
-                default:
-                    if (_body.Velocity.Y < 0f && !IsGrounded)
-                    {
-                        _body.Velocity = Vector2.Zero;
-                        if (!WalledToObjectsList.Contains(other))
-                        {
-                            DJ_available = false;
-                            WalledToObjectsList.Add(other);
-                            RootTo(other);
-                            WallTouch = true;
-                            if (!dashing) { if (n.X > 0f) FaceRight(); else FaceLeft(); }
-                            SetWallDust(WallGripEmissionRate);
-                        }
-                    }
-                    break;
-            }
-        }
+        Footing.Enter(c);
     }
 
-    protected override void OnCollisionStay(Collision c)
-    {
-        UpInTheAir_Counter = 0;
-        OnCollisionStayCounter++;
+    protected override void OnCollisionStay(Collision c) => Footing.Stay(c);
 
-        if (IsGrounded)
-        {
-            // The running normal carries over from point to point, as the ground alignment always did.
-            var s = Vector2.Zero;
-            for (int i = 0; i < c.ContactCount; i++)
-            {
-                var p = c.GetContact(i);
-                int k = 0;
-                var other = p.Collider.GameObject;
-                foreach (var g in GroundedToObjectsList)
-                    if (g == other) { s += p.Normal; k++; }
-                if (k >= 1) s /= k;
-                if (IsWallLike(s)) _body.AddForce(s * 100f);
-                else
-                {
-                    _body.AddTorque(Time.FixedDeltaTime * 1000f * SignedAngle(s, BodyUp()));
-                    _body.AddForce(s * -300f);
-                }
-            }
-        }
-        else if (!WallTouch)
-        {
-            FixStateTimer++;
-            if (FixStateTimer < 5) return;
-            for (int i = 0; i < c.ContactCount; i++)
-            {
-                var p = c.GetContact(i);
-                var n = p.Normal;
-                var other = p.Collider.GameObject;
-                switch (Classify(n))
-                {
-                    case NormalClass.Ceiling:
-                        JumpForceCount = 0f;
-                        break;
-                    case NormalClass.Ground:
-                        FixStateTimer = 0;
-                        DJ_available = false;
-                        GroundedToObjectsList.Add(other);
-                        IsGrounded = true;
-                        break;
-                    default:
-                        if (_body.Velocity.Y < 0f)
-                        {
-                            FixStateTimer = 0;
-                            DJ_available = false;
-                            WalledToObjectsList.Add(other);
-                            WallTouch = true;
-                            RootTo(other);
-                            if (!dashing) { if (n.X > 0f) FaceRight(); else FaceLeft(); }
-                            SetWallDust(WallGripEmissionRate);
-                        }
-                        break;
-                }
-            }
-        }
-        else
-        {
-            bool holding = (!Btn_Left_bool && !PlayerLooksRight) || (!Btn_Right_bool && PlayerLooksRight);
-            for (int i = 0; i < c.ContactCount; i++)
-            {
-                var p = c.GetContact(i);
-                var n = p.Normal;
-                var other = p.Collider.GameObject;
-                var s = Vector2.Zero;
-                int k = 0;
-                foreach (var w in WalledToObjectsList)
-                    if (w == other) { s += n; k++; }
-                if (k < 1) continue;
-                s /= k;
-                if (IsWallLike(s))
-                {
-                    if (holding) _body.AddForce(s * -100f);
-                    var r = RotateThisVector(BodyUp(), PlayerLooksRight ? -1.35f : 1.35f);
-                    float angle = UnsignedAngle(s, r);
-                    var rh = Normalized(r);
-                    if (n.X > rh.X) angle = -angle;
-                    if (-n.Y > rh.Y) angle = -angle;
-                    _body.AddTorque(Time.FixedDeltaTime * 450f * angle);
-                }
-                else if (holding) _body.AddForce(s * 100f);
-            }
-        }
-    }
-
-    protected override void OnCollisionExit(Collision c)
-    {
-        OnCollisionStayCounter = 0;
-        for (int i = 0; i < c.ContactCount; i++)
-        {
-            var other = c.GetContact(i).Collider.GameObject;
-            int g = Count(GroundedToObjectsList, other);
-            int w = Count(WalledToObjectsList, other);
-            if (g >= 1)
-            {
-                GroundedToObjectsList.Remove(other);
-                if (GroundedToObjectsList.Count == 0)
-                {
-                    DJ_available = true;
-                    IsGrounded = false;
-                    Detach();
-                    FixStateTimer = 0;
-                }
-            }
-            if (w >= 1)
-            {
-                WalledToObjectsList.Remove(other);
-                if (WalledToObjectsList.Count == 0)
-                {
-                    if (!NoNeedForSafeJump_bool) walljump_count = 0.16f;
-                    NoNeedForSafeJump_bool = false;
-                    DJ_available = true;
-                    Detach();
-                    WallTouch = false;
-                    SetWallDust(0f);
-                    FixStateTimer = 0;
-                }
-            }
-        }
-    }
+    protected override void OnCollisionExit(Collision c) => Footing.Exit(c);
 
     /// <summary>A "Trap"-tagged contact, and the trap blades' own call; the damage rules fill this in.</summary>
     public partial void NinjaBiTrapDam();
 
-    // ---- platform root ------------------------------------------------------------------------
-    private void RootTo(Platform.Core.GameObject target)
-    {
-        Detach();
-        if (NinjaPlatformRoot is null) return;
-        NinjaPlatformRoot.Transform.Position = target.Transform.Position;
-        NinjaPlatformRoot.RootedTo = target;
-        Transform.SetParent(NinjaPlatformRoot.Transform, worldPositionStays: true);
-    }
-
-    private void Detach()
-    {
-        if (Transform.Parent is not null) Transform.SetParent(null, worldPositionStays: true);
-    }
-
-    private void SetWallDust(float rate)
-    {
-        if (WallGripParticles is not null) WallGripParticles.EmissionRate = rate;
-    }
-
-    // ---- geometry -----------------------------------------------------------------------------
-    internal enum NormalClass { Ceiling, Ground, Wall }
-
-    internal NormalClass Classify(Vector2 n)
-    {
-        if (n.Y < 0.1f && n.X * n.X < 0.7225f) return NormalClass.Ceiling;
-        if (n.X >= Ground_X_MIN && n.X <= Ground_X_MAX && n.Y >= Ground_Y_MIN && n.Y <= Ground_Y_MAX) return NormalClass.Ground;
-        return NormalClass.Wall;
-    }
-
-    internal bool IsWallLike(Vector2 s) =>
-        (s.X > Ground_X_MAX || s.X < Ground_X_MIN) && (s.Y > Ground_Y_MAX || s.Y < Ground_Y_MIN);
-
-    /// <summary>Degrees from <paramref name="u"/> toward <paramref name="t"/>; a positive torque of it turns u toward t.</summary>
-    internal static float SignedAngle(Vector2 t, Vector2 u)
-    {
-        float angle = UnsignedAngle(t, u);
-        var th = Normalized(t);
-        var uh = Normalized(u);
-        if (th.X > uh.X) angle = -angle;
-        if (-th.Y > uh.Y) angle = -angle;
-        return angle;
-    }
-
-    internal static float UnsignedAngle(Vector2 a, Vector2 b)
-    {
-        float la = a.Length(), lb = b.Length();
-        if (la < 1e-12f || lb < 1e-12f) return 0f;
-        float cos = Math.Clamp(Vector2.Dot(a, b) / (la * lb), -1f, 1f);
-        return MathF.Acos(cos) * 180f / MathF.PI;
-    }
-
-    private static Vector2 Normalized(Vector2 v) => v.LengthSquared() > 1e-24f ? Vector2.Normalize(v) : Vector2.Zero;
-
-    internal static Vector2 RotateThisVector(Vector2 v, float angle)
-    {
-        float c = MathF.Cos(angle), s = MathF.Sin(angle);
-        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
-    }
-
-    private static int Count(List<Platform.Core.GameObject> list, Platform.Core.GameObject o)
-    {
-        int n = 0;
-        foreach (var x in list) if (x == o) n++;
-        return n;
-    }
-
-    private Vector2 BodyUp() => Transform.Up;
+    internal Vector2 BodyUp() => Transform.Up;
     private Vector2 VisualRight() => NinjaVisualRoot is null ? Transform.Right : NinjaVisualRoot.Transform.Right;
-    private Vector2 VisualUp() => NinjaVisualRoot is null ? Transform.Up : NinjaVisualRoot.Transform.Up;
+    internal Vector2 VisualUp() => NinjaVisualRoot is null ? Transform.Up : NinjaVisualRoot.Transform.Up;
 }

@@ -57,24 +57,10 @@ public sealed partial class NinjaMovementScript : Component, IContentChecked
     internal int dashOk;
     internal bool dashing;
     internal float timeCheckingAdd;
-    internal bool DoubleJump;
     internal bool isDieing;
     [Designer] public MainEventsLog? MainEventsLog_script;
-    internal bool DJ_available;
-    internal float JumpForceCount;
-    internal bool IsGrounded;
-    internal List<GameObject> GroundedToObjectsList = new();
-    internal List<GameObject> WalledToObjectsList = new();
-    internal float walljump_count;
-    internal bool WallTouch;
     internal bool PlayerLooksRight = true;
-    internal bool NoNeedForSafeJump_bool;
     internal int JustPressedSpace;
-    internal int FixStateTimer;
-    internal int OnCollisionStayCounter;
-    internal int OnCollisionBugThreshold;
-    internal int UpInTheAir_Counter;
-    internal float Ground_X_MIN = -0.75f, Ground_X_MAX = 0.75f, Ground_Y_MIN = 0.5f, Ground_Y_MAX = 1f;
     [Designer] public GameObject? NinjaPlatformRoot_PREFAB;
     internal NinjaPlatformRoot? NinjaPlatformRoot;
     [Designer] public GameObject? NinjaVisualRoot;
@@ -99,12 +85,26 @@ public sealed partial class NinjaMovementScript : Component, IContentChecked
     internal CameraFollowTarget? cameraScript;
     internal float timeToDash, timeToTrans;
     internal bool isTransing;
-    internal int j2 = 2;
     [Designer] public ParticleEffect? CheckParticle;
     [Designer] public AudioSource? checkAudio;
     [Designer] public GameObject? checkParticleInstance;
 
     private Rigidbody _body = null!;
+
+    // Made on first use by this component: a copy made from a template gets its own, never the template's.
+    private NinjaFooting? _footing;
+    internal NinjaFooting Footing => _footing is { } f && ReferenceEquals(f.Ninja, this) ? f : _footing = new NinjaFooting(this);
+
+    // Where he stands, as the rest of the ninja and the tests read it.
+    internal bool IsGrounded { get => Footing.IsGrounded; set => Footing.IsGrounded = value; }
+    internal bool WallTouch { get => Footing.WallTouch; set => Footing.WallTouch = value; }
+    internal List<GameObject> GroundedToObjectsList => Footing.GroundedToObjectsList;
+    internal List<GameObject> WalledToObjectsList => Footing.WalledToObjectsList;
+    internal bool DJ_available => Footing.DJ_available;
+    internal int j2 => Footing.j2;
+    internal float walljump_count => Footing.walljump_count;
+    internal float JumpForceCount => Footing.JumpForceCount;
+    internal NinjaFooting.NormalClass Classify(System.Numerics.Vector2 n) => Footing.Classify(n);
 
     /// <summary>Layer of the normal form and of the transformed form.</summary>
     public const int NormalLayer = 8, TransformedLayer = 17;
@@ -139,8 +139,7 @@ public sealed partial class NinjaMovementScript : Component, IContentChecked
             timeBV = MainEventsLog_script.timeBV;
         }
 
-        GroundedToObjectsList = new List<GameObject>();
-        WalledToObjectsList = new List<GameObject>();
+        Footing.Start();
 
         if (camTarget is not null)
         {
@@ -148,8 +147,6 @@ public sealed partial class NinjaMovementScript : Component, IContentChecked
             camTargetStartIventPos = new Vector3(-camTargetStartPos.X, camTargetStartPos.Y, 0f);
         }
 
-        DoubleJump = true;
-        Ground_X_MIN = -0.75f; Ground_X_MAX = 0.75f; Ground_Y_MIN = 0.5f; Ground_Y_MAX = 1f;
         ActiveCheckpoint = Transform.Position;
 
         if (NinjaPlatformRoot_PREFAB is not null)
@@ -178,13 +175,13 @@ public sealed partial class NinjaMovementScript : Component, IContentChecked
     partial void StartSkills();
 
     // ---- facing -------------------------------------------------------------------------------
-    private void FaceRight()
+    internal void FaceRight()
     {
         PlayerLooksRight = true;
         if (MySpriteOBJ is not null) MySpriteOBJ.Transform.LocalScale = MySpriteOriginalScale;
     }
 
-    private void FaceLeft()
+    internal void FaceLeft()
     {
         PlayerLooksRight = false;
         if (MySpriteOBJ is not null)
