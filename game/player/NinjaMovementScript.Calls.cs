@@ -13,21 +13,21 @@ namespace Inkblade.Game.Player;
 public sealed partial class NinjaMovementScript
 {
     // ---- level manager --------------------------------------------------------------------------
-    private void Level(string call)
+    internal void Level(string call)
     {
         MainEventsLog_script?.GameObject.SendMessage(call);
     }
 
-    private void Level<T>(string call, T argument)
+    internal void Level<T>(string call, T argument)
     {
         MainEventsLog_script?.GameObject.SendMessage(call, argument);
     }
 
     /// <summary>Starts a cooldown gauge ("DashCoolDownFill", "FiCoolDownFill", "TransCoolDownFill", "Trans2CoolDownFill").</summary>
-    private void LevelGauge(string gauge, float seconds) => Level(gauge, seconds);
+    internal void LevelGauge(string gauge, float seconds) => Level(gauge, seconds);
 
     /// <summary>Whether coins and diamonds cover one paid checkpoint; no level manager, no payment.</summary>
-    private bool LevelEnoughToCheck() => MainEventsLog_script is { enoughToCheck: true };
+    internal bool LevelEnoughToCheck() => MainEventsLog_script is { enoughToCheck: true };
 
     /// <summary>The lives left, read once per death after the manager has counted it.</summary>
     private int LevelLife() => MainEventsLog_script?.Life ?? 0;
@@ -42,7 +42,7 @@ public sealed partial class NinjaMovementScript
 
     // ---- effect service -------------------------------------------------------------------------
     /// <summary>The effect service: the designer's reference, else the level's object tagged "Effect".</summary>
-    private EffectController? Fx =>
+    internal EffectController? Fx =>
         effectController is { } e && !e.GameObject.IsDestroyed ? e : EffectController.Find(Engine);
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);

@@ -34,7 +34,7 @@ public sealed partial class NinjaMovementScript
         float dt = Time.FixedDeltaTime;
         if (!Freezz && !Checking)
         {
-            if (dashing) DashStep();
+            if (dashing) Skills.DashStep();
             else Run(dt);
 
             if (dashing || (IsGrounded && !WallTouch)) _body.GravityScale = 0f;
@@ -59,7 +59,7 @@ public sealed partial class NinjaMovementScript
 
         WriteAnimator();
         BVed = tgbv >= Time.Time;
-        if (isTransing && tgtrans < Time.Time) EndTransformationInStep();
+        if (isTransing && tgtrans < Time.Time) Skills.TransformBack();
     }
 
     private void Run(float dt)
@@ -141,17 +141,8 @@ public sealed partial class NinjaMovementScript
             dangphattiengtreo = false;
         }
 
-        CheckHold(dt);
+        Skills.CheckHold(dt);
     }
-
-    /// <summary>The check button's hold; filled in with the skills.</summary>
-    partial void CheckHold(float dt);
-
-    /// <summary>Ends the transformation once its time has run out; filled in with the skills.</summary>
-    partial void EndTransformationInStep();
-
-    /// <summary>The dash's step in place of the run; filled in with the skills.</summary>
-    partial void DashStep();
 
     // ---- contacts -----------------------------------------------------------------------------
     protected override void OnCollisionEnter(Collision c)

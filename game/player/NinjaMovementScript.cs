@@ -164,15 +164,65 @@ public sealed partial class NinjaMovementScript : Component, IContentChecked
 
         Freezz = Checking = false;
         cameraScript = Engine.FindWithTag("Cam")?.GetComponent<CameraFollowTarget>();
-        StartSkills();
+        Skills.Start();
 
         // Last: a level without a fade animation ends the fade inside this call, and its end takes
         // the automatic run away and sets the respawn point, so the start must be complete by then.
         MainEventsLog_script?.FadeIn();
     }
 
-    /// <summary>The skills' share of the start (the transform picture); filled in with the skills.</summary>
-    partial void StartSkills();
+    // ---- skills: NinjaSkills has their rules ---------------------------------------------------
+    /// <summary>How long one dash lasts, seconds.</summary>
+    public const float DashTime = 0.4f;
+
+    /// <summary>How far ahead the dash looks for something that stops it, units.</summary>
+    public const float DashProbeLength = 1f;
+
+    /// <summary>Everything this close to the dashing ninja hears "DashOver" every step, units.</summary>
+    public const float DashOverRadius = 1.1f;
+
+    /// <summary>How long the throw pose ("Fing") is held, seconds.</summary>
+    public const float ThrowPoseTime = 0.3f;
+
+    /// <summary>The hold-to-check gauge shows this many seconds as full; the ninja's own hold time decides.</summary>
+    public const float CheckGaugeSeconds = 3f;
+
+    /// <summary>Shield seconds a rewarded video gives; later shield pickups of the level last as long.</summary>
+    public const float VideoShieldTime = 500f;
+
+    /// <summary>Sideways push of a transformation started on a wall, force units.</summary>
+    public const float TransformWallPush = 1000f;
+
+    /// <summary>The skins' pictures sit in their own folder under the shop's names.</summary>
+    public const string SkinFolder = "transform/";
+
+    public static string SkinPicture(string skin) => SkinFolder + skin;
+
+    private NinjaSkills? _skills;
+    internal NinjaSkills Skills => _skills is { } k && ReferenceEquals(k.Ninja, this) ? k : _skills = new NinjaSkills(this);
+
+    public void Button_Dash_press() => Skills.DashPress();
+    public void Button_Fi_press() => Skills.ThrowPress();
+    public void Button_Trans_press() => Skills.TransformPress();
+    public void Button_Check_press() => Skills.CheckPress();
+    public void Button_Check_release() => Skills.CheckRelease();
+
+    /// <summary>Takes the other form for <see cref="timeTrans"/> seconds, once the cooldown has passed.</summary>
+    public void bienhinhxuoi() => Skills.TransformOn();
+
+    /// <summary>Back to the normal form; the transformation's cooldown starts now.</summary>
+    public void bienhinhnguoc() => Skills.TransformBack();
+
+    /// <summary>The rewarded video's shield: 500 s now, and every later shield pickup lasts as long.</summary>
+    public void BVt() => Skills.VideoShield();
+
+    /// <summary>Makes <paramref name="p"/> the respawn point for the price the level manager takes.</summary>
+    public void EnterCheckPointCash(Vector3 p) => Skills.BuyCheckpoint(p);
+
+    // The skills' scheduled calls land here, on the component the scheduler knows.
+    internal void DashEnd() => Skills.DashEnd();
+    internal void FiPoseEnd() => AnimatorController?.SetBool("Fing", false);
+    internal void FCoolDown() => canFi = true;
 
     // ---- facing -------------------------------------------------------------------------------
     internal void FaceRight()
