@@ -540,3 +540,61 @@ template StoryScreen
       Text: 载入中……
       FontSize: 40
       Color: #efe6d2
+
+# ---- the older numbered board (scenes/LevelSelect.scene) -----------------------------------------
+
+# One numbered level: a seal with its number and its stars, on the board's touch layer.
+template NumberedLevel
+  layer: UI
+  BoxCollider
+    Size: (2.4, 2.3)
+  LevelSelectButton
+    ButtonEnabledSprite: ref self
+    LevelText: ref Number
+    starRenderer: ref Stars
+    lockSprite: ui/icon-lock
+    star_0: ui/stars-0
+    star_1: ui/stars-1
+    star_2: ui/stars-2
+    star_3: ui/stars-3
+    campaign: campaign
+    ColorON: #ffffff
+    ColorOFF: #ffffffe0
+  SpriteRenderer
+    Sprite: ui/level-button
+    Color: #ffffffe0
+    SortingLayer: Foreground
+  object Number
+    layer: UI
+    position: (0, -0.22, -0.1)
+    TextRenderer
+      Size: 0.6
+      Color: #efe6d2
+      SortingLayer: Foreground
+      OrderInLayer: 2
+  object Stars
+    layer: UI
+    position: (0, -0.95, -0.1)
+    scale: 1.3
+    SpriteRenderer
+      Sprite: ui/stars-0
+      SortingLayer: Foreground
+      OrderInLayer: 3
+
+# A word button of the board (page turns, quit, the rating board's answers): an ink slab.
+template BoardWordButton
+  layer: UI
+  BoxCollider
+    Size: (3.2, 0.9)
+  SpriteRenderer
+    Sprite: ui/button
+    SortingLayer: Foreground
+    OrderInLayer: 4
+  object Text
+    layer: UI
+    position: (0, -0.16, -0.1)
+    TextRenderer
+      Size: 0.4
+      Color: #efe6d2
+      SortingLayer: Foreground
+      OrderInLayer: 5
