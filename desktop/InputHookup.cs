@@ -70,7 +70,13 @@ public sealed class InputHookup : IDisposable
                 _frame.ScreenSize = screen;
             }
         }
-        Recorder?.Record(_frame, delta);
+        if (Recorder is not null)
+        {
+            Recorder.Record(_frame, delta);
+            // Each frame reaches the file as it is played: a crash keeps the recording up to its
+            // last frame, and a watcher (the live-window test) sees what the game has taken in.
+            _recordWriter?.Flush();
+        }
         State.Apply(_frame);
         return delta;
     }

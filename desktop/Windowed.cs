@@ -197,7 +197,11 @@ public static class Windowed
 
                 // A replay drives the game; the live devices still drive the window (fullscreen).
                 live.Poll(input.Replayer is null ? input.Frame : scratch, input.State.Bindings);
-                if (live.FullscreenToggled) Raylib.ToggleBorderlessWindowed();
+                if (live.FullscreenToggled)
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                    log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Window: full screen." : "Window: windowed.");
+                }
 
                 overlay.BeginFrame();
                 float delta = input.NextFrame(realDelta);

@@ -320,6 +320,20 @@ public sealed class Engine
     internal void ComponentDestroyed(Component c) => Physics.ComponentDestroyed(c);
     internal void ActivationChanged(GameObject obj, bool active) { }
 
+    private HashSet<string>? _unreceived;
+
+    /// <summary>
+    /// A debug build says once per message name when a message found no receiver: a misspelt or
+    /// forgotten handler shows up in the log. A release build leaves this call out.
+    /// </summary>
+    [System.Diagnostics.Conditional("DEBUG")]
+    internal void NoteUnreceived(string message, GameObject to)
+    {
+        _unreceived ??= new HashSet<string>(StringComparer.Ordinal);
+        if (_unreceived.Add(message))
+            Log.Info($"Message \"{message}\" sent to '{to.Path}' has no receiver (said once per name in a debug build).");
+    }
+
     internal void ReportException(Component c, string moment, Exception e)
     {
         Log.Error($"{c.GetType().Name} on '{c.GameObject?.Path}' failed in {moment}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
