@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Inkblade.Game;
 using Inkblade.Game.Input;
 using Inkblade.Game.Level;
 using Inkblade.Platform.Audio;
@@ -270,8 +271,8 @@ public sealed class TouchButtonKeys : Component
 
     private static void Press(GameObject button)
     {
-        button.SendMessage("OnPress_IE", 0);
-        button.SendMessage("OnRelease_IE", 0);
+        button.SendMessage(Messages.OnPress_IE, 0);
+        button.SendMessage(Messages.OnRelease_IE, 0);
     }
 
     private void Move(Vector2 dir)
