@@ -92,9 +92,34 @@ public sealed class Engine
     internal int NextObjectId() => ++_nextId;
 
     // ---- the loop ---------------------------------------------------------------------------
-    /// <summary>Runs one frame: the physics steps the elapsed time calls for, then the frame's calls.</summary>
+    /// <summary>
+    /// Raised at the start of each tick, before its physics steps and calls: once per display frame,
+    /// or with <see cref="GameTime.TickLength"/> set, once per fixed tick (none or several per display
+    /// frame). Input is latched here; a replay that feeds the input of each tick feeds it here.
+    /// </summary>
+    public event Action? TickStarted;
+
+    /// <summary>
+    /// Runs one display frame: with <see cref="GameTime.TickLength"/> set, the fixed ticks its real
+    /// time calls for; otherwise one tick of <paramref name="realDelta"/>. Each tick runs the physics
+    /// steps its time calls for, then the frame's calls.
+    /// </summary>
     public void Frame(float realDelta)
     {
+        Time.DisplayFrameCount++;
+        if (Time.TickLength is not { } tick)
+        {
+            Tick(realDelta);
+            return;
+        }
+        int ticks = Time.TakeTicks(realDelta, tick);
+        for (int i = 0; i < ticks; i++) Tick(tick);
+    }
+
+    private void Tick(float realDelta)
+    {
+        Time.CountTick();
+        TickStarted?.Invoke();
         Time.BeginFrame(realDelta);
         Physics.SyncStatics();
         Lifecycle.RunStarts();
