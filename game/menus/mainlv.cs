@@ -82,8 +82,8 @@ public sealed class mainlv : Component
             hd?.SetActive(true);
             Prefs.Save();
         }
-        Audio.MasterVolume = Prefs.GetFloat(SaveKeys.AudioValue);
-        SetText(musiconoff, Audio.MasterVolume != 0f ? musicOnLabel : musicOffLabel);
+        AudioSystem.Of(Engine).MasterVolume = Prefs.GetFloat(SaveKeys.AudioValue);
+        SetText(musiconoff, AudioSystem.Of(Engine).MasterVolume != 0f ? musicOnLabel : musicOffLabel);
         if (gm)
         {
             Prefs.SetInt(SaveKeys.Coin, DeveloperCoins);
@@ -139,7 +139,7 @@ public sealed class mainlv : Component
             Prefs.SetFloat(SaveKeys.AudioValue, 1f);
         }
         Prefs.Save();
-        Audio.MasterVolume = Prefs.GetFloat(SaveKeys.AudioValue);
+        AudioSystem.Of(Engine).MasterVolume = Prefs.GetFloat(SaveKeys.AudioValue);
         ClickNomal();
     }
 
@@ -179,7 +179,7 @@ public sealed class mainlv : Component
     {
         ClickNomal();
         if (videosHas <= 0) return;
-        var ads = AdsManager.instance;
+        var ads = AdsManager.Of(Engine);
         if (ads is null)
         {
             Log.Warn("Main menu: no adverts object is alive; the free gift cannot be offered.");
