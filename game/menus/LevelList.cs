@@ -71,7 +71,7 @@ public sealed class LevelList : Component
             copy.Name = entry.key;
             copy.SetActive(true);
             Place(copy, i, rows);
-            SetLabel(copy, "Number", (i + 1).ToString(CultureInfo.InvariantCulture));
+            SetLabel(copy, "Number", NumberOf(entry.key, i + 1));
             SetLabel(copy, "Title", entry.title.Length > 0 ? entry.title : entry.key);
             var b = copy.GetComponent<Button>();
             if (b is null) continue;
@@ -142,6 +142,14 @@ public sealed class LevelList : Component
         float x = (col - (inRow - 1) * 0.5f) * spacing.X;
         float y = (row - (rows - 1) * 0.5f) * spacing.Y;
         rt.AnchoredPosition = new Vector2(x, y);
+    }
+
+    /// <summary>The level's number in its chapter, the digits of its key ("Truc6" is 6); the place on the list for a key without any.</summary>
+    internal static string NumberOf(string key, int place)
+    {
+        int end = key.Length, start = end;
+        while (start > 0 && char.IsAsciiDigit(key[start - 1])) start--;
+        return start < end ? key[start..end].TrimStart('0') is { Length: > 0 } n ? n : "0" : place.ToString(CultureInfo.InvariantCulture);
     }
 
     private static void SetLabel(GameObject root, string child, string text)

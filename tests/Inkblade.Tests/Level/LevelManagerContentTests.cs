@@ -499,8 +499,18 @@ public sealed class LevelManagerContentTests
         var run = new LevelRun("Select");
         run.Step();
         var list = run.Engine.Find("Menu/Levels")!.GetComponent<LevelList>()!;
-        Assert.Equal(new[] { "Truc1", "Truc2", "Truc3" }, list.levels.Select(l => l.key));
+        Assert.Equal(new[] { "Truc1", "Truc2", "Truc3" }, list.levels.Take(3).Select(l => l.key));
+        // Every shipped level is on the list, so a player can reach it.
+        foreach (var level in Inkblade.Tests.Replays.LevelLayoutTests.Levels())
+            Assert.Contains(level, list.levels.Select(l => l.key));
         Assert.Equal(list.levels.Count, list.Buttons.Count);
+        // A card shows its level's own number in its chapter, whatever its place on the list.
+        foreach (var l in list.levels)
+        {
+            var digits = new string(l.key.Where(char.IsDigit).ToArray());
+            var number = run.Engine.Find("Menu/Levels/" + l.key + "/Number")?.GetComponent<Label>()?.Text;
+            if (run.Engine.Scenes.Exists(l.key)) Assert.Equal(digits, number);
+        }
         for (int i = 0; i < list.levels.Count; i++)
             Assert.Equal(run.Engine.Scenes.Exists(list.levels[i].key), list.Buttons[i].Interactable);
         Assert.Equal("竹林初行", run.Engine.Find("Menu/Levels/Truc1/Title")!.GetComponent<Label>()!.Text);
