@@ -33,8 +33,10 @@ public static class Windowed
         var window = WindowPrefs.Load(engine.Prefs);
         bool fullscreen = options.Fullscreen ?? window.Fullscreen;
 
+        // What needs no window is made on workers while the window and its GL context open.
+        var prefetch = Prefetch.Start(engine, contentDir);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (!options.NoVsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(window.Width, window.Height, Title);
@@ -46,10 +48,14 @@ public static class Windowed
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            // A drawn frame more often than the display shows one is wasted work (and a hot phone
+            // or laptop): the display's rate caps the loop even where vsync is not honoured.
+            // --no-vsync lifts both, to measure what a frame costs.
+            if (!options.NoVsync) Raylib.SetTargetFPS(FrameCap());
             Raylib.SetWindowMinSize(320, 180);
             if (fullscreen) Raylib.ToggleBorderlessWindowed();
             RaylibInput.LoadGamepadMappings(dataDir, log);
-            return Loop(engine, options, firstScene, contentDir, window);
+            return Loop(engine, options, firstScene, contentDir, window, prefetch);
         }
         finally
         {
@@ -64,25 +70,65 @@ public static class Windowed
         }
     }
 
-    private static int Loop(Engine engine, Options options, string firstScene, string contentDir, WindowPrefs window)
+    /// <summary>The display's refresh rate, 60 when it does not say.</summary>
+    internal static int FrameCap()
+    {
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate is >= 24 and <= 500 ? rate : 60;
+    }
+
+    /// <summary>
+    /// Start-up work on worker threads: the characters the font atlas needs, the art library (its
+    /// shapes cut into triangles) and the sounds' samples. None touches the engine; the window
+    /// takes the results when it needs them.
+    /// </summary>
+    private sealed class Prefetch
+    {
+        public required Task<TextCodepoints> Codepoints;
+        public Task<ArtLibrary>? Art;
+
+        public static Prefetch Start(Engine engine, string contentDir)
+        {
+            var clips = engine.GetService<Inkblade.Platform.Audio.AudioLibrary>()?.Snapshot() ?? Array.Empty<Inkblade.Platform.Audio.AudioClip>();
+            // Rendered ahead so the first shot of each sound costs nothing; a clip the game asks
+            // for before its turn here is rendered by the game (the clip sees to it that one does).
+            _ = Task.Run(() =>
+            {
+                foreach (var clip in clips) _ = clip.Samples;
+            });
+            return new Prefetch
+            {
+                Codepoints = Task.Run(() =>
+                {
+                    var codepoints = new TextCodepoints();
+                    codepoints.AddContentFolder(contentDir);
+                    CodeStrings.AddLiterals(codepoints, typeof(Inkblade.Game.Boot.GameSetup).Assembly);
+                    CodeStrings.AddLiterals(codepoints, typeof(Engine).Assembly);
+                    return codepoints;
+                }),
+                Art = RenderWorld.Of(engine).Art is null ? Task.Run(() => ArtLibrary.LoadFolder(Path.Combine(contentDir, "art"))) : null,
+            };
+        }
+    }
+
+    private static int Loop(Engine engine, Options options, string firstScene, string contentDir, WindowPrefs window, Prefetch prefetch)
     {
         var log = engine.Log;
-        var codepoints = engine.Service(static _ => new TextCodepoints());
-        codepoints.AddContentFolder(contentDir);
-        CodeStrings.AddLiterals(codepoints, typeof(Inkblade.Game.Boot.GameSetup).Assembly);
-        CodeStrings.AddLiterals(codepoints, typeof(Engine).Assembly);
+        var codepoints = engine.GetService<TextCodepoints>();
+        if (codepoints is null) engine.SetService(codepoints = prefetch.Codepoints.Result);
+        else foreach (var cp in prefetch.Codepoints.Result.All) codepoints.Add(char.ConvertFromUtf32(cp), prefetch.Codepoints.Result.WhereSeen(cp));
         codepoints.Add(CannotSaveTitle, nameof(Windowed));
         using var text = new TextDrawer(contentDir, codepoints, log, Raylib.GetWindowScaleDPI().Y);
         using var meshes = new ArtMeshes(log);
-        var worldDrawer = new WorldDrawer(meshes, text, log);
+        using var worldDrawer = new WorldDrawer(meshes, text, log);
         var uiDrawer = new UiDrawer(meshes, text);
         var canvasDrawer = new CanvasDrawer(meshes, text);
-        var uiList = new UiDrawList();
+        var uiList = new ScreenDrawList();
         var overlay = new DebugOverlay(engine, text);
         var world = RenderWorld.Of(engine);
-        if (world.Art is null)
+        if (world.Art is null && prefetch.Art is not null)
         {
-            world.Art = ArtLibrary.LoadFolder(Path.Combine(contentDir, "art"));
+            world.Art = prefetch.Art.Result;
             foreach (var e in world.Art.Errors) log.Error(e);
         }
 
@@ -101,7 +147,7 @@ public static class Windowed
     }
 
     private static int Play(Engine engine, Options options, string firstScene, RenderWorld world, TextDrawer text,
-        WorldDrawer worldDrawer, UiDrawer uiDrawer, CanvasDrawer canvasDrawer, UiDrawList uiList, DebugOverlay overlay, RaylibAudio? audio)
+        WorldDrawer worldDrawer, UiDrawer uiDrawer, CanvasDrawer canvasDrawer, ScreenDrawList uiList, DebugOverlay overlay, RaylibAudio? audio)
     {
         var log = engine.Log;
         using var banner = new LoadErrorBanner(engine.Scenes);
@@ -141,7 +187,9 @@ public static class Windowed
         });
         try
         {
-            while (!interrupted && !Raylib.WindowShouldClose() && (limit is null || frame < limit))
+            var shell = AppShell.Of(engine);
+            shell.Opener ??= new SystemUrlOpener(log);
+            while (!interrupted && !shell.QuitRequested && !Raylib.WindowShouldClose() && (limit is null || frame < limit))
             {
                 double now = clock.Elapsed.TotalSeconds;
                 float realDelta = frame == 0 ? 1f / 60f : (float)(now - last);
@@ -149,7 +197,11 @@ public static class Windowed
 
                 // A replay drives the game; the live devices still drive the window (fullscreen).
                 live.Poll(input.Replayer is null ? input.Frame : scratch, input.State.Bindings);
-                if (live.FullscreenToggled) Raylib.ToggleBorderlessWindowed();
+                if (live.FullscreenToggled)
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                    log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Window: full screen." : "Window: windowed.");
+                }
 
                 overlay.BeginFrame();
                 float delta = input.NextFrame(realDelta);
@@ -196,7 +248,7 @@ public static class Windowed
         return 0;
     }
 
-    private static bool DrawFrame(Engine engine, RenderWorld world, WorldDrawer worldDrawer, UiDrawer uiDrawer, CanvasDrawer canvasDrawer, LoadErrorBanner banner, TextDrawer text, UiDrawList uiList,
+    private static bool DrawFrame(Engine engine, RenderWorld world, WorldDrawer worldDrawer, UiDrawer uiDrawer, CanvasDrawer canvasDrawer, LoadErrorBanner banner, TextDrawer text, ScreenDrawList uiList,
         DebugOverlay overlay, double frameMs, double updateMs, string? screenshot)
     {
         bool ok = true;
@@ -216,7 +268,7 @@ public static class Windowed
         if (engine.GetService<UISystem>() is { } canvases)
             canvasDrawer.Draw(canvases, world.Art, box, fbW / (float)Math.Max(1, Raylib.GetScreenWidth()));
         banner.Draw(text, box);
-        overlay.Draw(world, box, frameMs, updateMs, worldDrawer.DrawnLastFrame, box.Height / UiDrawList.ReferenceHeight);
+        overlay.Draw(world, box, frameMs, updateMs, worldDrawer.DrawnLastFrame, box.Height / ScreenDrawList.ReferenceHeight);
         if (screenshot is not null)
         {
             Rlgl.DrawRenderBatchActive();

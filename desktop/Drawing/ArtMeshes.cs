@@ -1,3 +1,4 @@
+using System.Numerics;
 using Inkblade.Platform.Rendering.Art;
 using Inkblade.Platform.Services;
 using Raylib_cs;
@@ -6,12 +7,17 @@ namespace Inkblade.Desktop.Drawing;
 
 /// <summary>
 /// GPU-ready forms of the art library's pictures, made the first time each is drawn and kept:
-/// per part the corner colours unpacked once, and for painted pictures the loaded texture.
+/// per part one triangle list in the file's order, each shape's fill followed by its soft rim,
+/// with the rim corners' outward pushes and the colours unpacked once; for painted pictures the
+/// loaded texture.
 /// </summary>
 internal sealed class ArtMeshes : IDisposable
 {
     internal sealed class Mesh
     {
+        public required Vector2[][] PartPositions;
+        /// <summary>Per corner the push outwards in pixels (zero for corners on the outline or inside).</summary>
+        public required Vector2[][] PartOutward;
         public required Color[][] PartColors;
         public Texture2D Texture;
         public bool HasTexture;
@@ -35,15 +41,12 @@ internal sealed class ArtMeshes : IDisposable
             _libraryVersion = library.Version;
         }
         if (_meshes.TryGetValue(asset, out var mesh)) return mesh;
-        var colors = new Color[asset.Parts.Count][];
-        for (int p = 0; p < colors.Length; p++)
-        {
-            var packed = asset.Parts[p].Colors;
-            var c = new Color[packed.Length];
-            for (int i = 0; i < packed.Length; i++) c[i] = Gpu.Unpack(packed[i]);
-            colors[p] = c;
-        }
-        mesh = new Mesh { PartColors = colors };
+        int n = asset.Parts.Count;
+        var positions = new Vector2[n][];
+        var outward = new Vector2[n][];
+        var colors = new Color[n][];
+        for (int p = 0; p < n; p++) Interleave(asset.Parts[p], out positions[p], out outward[p], out colors[p]);
+        mesh = new Mesh { PartPositions = positions, PartOutward = outward, PartColors = colors };
         if (asset.Kind == ArtKind.Picture)
         {
             if (File.Exists(asset.File))
@@ -57,6 +60,22 @@ internal sealed class ArtMeshes : IDisposable
         _meshes[asset] = mesh;
         return mesh;
     }
+
+    /// <summary>Fill and rim of each shape in turn, so a later shape still covers an earlier one's rim.</summary>
+    internal static void Interleave(ArtPart part, out Vector2[] positions, out Vector2[] outward, out Color[] colors)
+    {
+        var p = new List<Vector2>(part.Positions.Length * 2);
+        var o = new List<Vector2>(part.Positions.Length * 2);
+        var c = new List<uint>(part.Positions.Length * 2);
+        SoftEdges.Build(part, p, o, c);
+        positions = p.ToArray();
+        outward = o.ToArray();
+        colors = new Color[c.Count];
+        for (int i = 0; i < colors.Length; i++) colors[i] = Gpu.Unpack(c[i]);
+    }
+
+    /// <summary>Drops the mesh of a picture that is drawn from a texture now (a painted backdrop).</summary>
+    public void Forget(ArtAsset asset) => _meshes.Remove(asset);
 
     public void Dispose()
     {

@@ -37,7 +37,7 @@ internal sealed class CanvasDrawer
         }
     }
 
-    private void DrawCanvas(UIDrawList list, float s, ArtLibrary? art, ScreenRect screen)
+    private void DrawCanvas(CanvasDrawList list, float s, ArtLibrary? art, ScreenRect screen)
     {
         int depth = 0;
         _clips[0] = screen;
@@ -184,7 +184,7 @@ internal sealed class CanvasDrawer
         for (int p = 0; p < asset.Parts.Count; p++)
         {
             var part = asset.Parts[p];
-            Gpu.Triangles(part.Positions, mesh.PartColors[p], Matrix3x2.CreateTranslation(part.Joint) * m, c.Color);
+            Gpu.Triangles(mesh.PartPositions[p], mesh.PartOutward[p], mesh.PartColors[p], Matrix3x2.CreateTranslation(part.Joint) * m, c.Color);
         }
     }
 }

@@ -14,18 +14,31 @@ internal static class Gpu
     /// <summary>Vertices sent between batch-limit checks (well under rlgl's default batch).</summary>
     private const int Chunk = 3000;
 
-    private static int _fbHeight;
+    private static int _fbWidth, _fbHeight;
+    private static ScreenRect? _clip;
 
     /// <summary>Sets up a frame: pixel projection over the whole framebuffer, no culling (art winds both ways).</summary>
     public static void BeginFrame(int fbWidth, int fbHeight)
     {
+        _fbWidth = fbWidth;
         _fbHeight = fbHeight;
+        _clip = null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, fbWidth, fbHeight);
         Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, fbWidth, fbHeight, 0, -1, 1));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>Back to the frame's projection and clip after drawing into a texture.</summary>
+    public static void RestoreFrame()
+    {
+        Rlgl.Viewport(0, 0, _fbWidth, _fbHeight);
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, _fbWidth, _fbHeight, 0, -1, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        if (_clip is { } clip) Clip(clip);
+        else Rlgl.DisableScissorTest();
     }
 
     public static Color ToRaylib(CoreColor c) => new(
@@ -35,11 +48,21 @@ internal static class Gpu
     public static Color Unpack(uint rgba) => new((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
 
     /// <summary>A triangle list (three corners each) through <paramref name="m"/>, each corner's colour times the tint.</summary>
-    public static void Triangles(Vector2[] positions, Color[] colors, in Matrix3x2 m, CoreColor tint)
+    public static void Triangles(Vector2[] positions, Color[] colors, in Matrix3x2 m, CoreColor tint) =>
+        Triangles(positions, null, colors, m, tint);
+
+    /// <summary>
+    /// As above, each corner with an <paramref name="outward"/> push moved that many pixels along
+    /// its direction after the transform: the soft rims of vector art stay one pixel wide at any size.
+    /// </summary>
+    public static void Triangles(Vector2[] positions, Vector2[]? outward, Color[] colors, in Matrix3x2 m, CoreColor tint)
     {
         int n = positions.Length - positions.Length % 3;
         if (n == 0) return;
         bool plain = tint.R >= 1f && tint.G >= 1f && tint.B >= 1f && tint.A >= 1f;
+        // A push of one unit is one pixel: the transform's scale is divided out (its mean for uneven scales).
+        float det = MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21);
+        float perPixel = det > 1e-12f ? 1f / MathF.Sqrt(det) : 0f;
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         for (int start = 0; start < n; start += Chunk)
         {
@@ -61,6 +84,12 @@ internal static class Gpu
                     first = false;
                 }
                 var p = Vector2.Transform(positions[i], m);
+                if (outward is not null)
+                {
+                    var o = outward[i];
+                    if (o.X != 0f || o.Y != 0f)
+                        p += new Vector2(o.X * m.M11 + o.Y * m.M21, o.X * m.M12 + o.Y * m.M22) * perPixel;
+                }
                 Rlgl.Vertex2f(p.X, p.Y);
             }
             Rlgl.End();
@@ -108,6 +137,7 @@ internal static class Gpu
     /// <summary>Limits drawing to a rectangle of framebuffer pixels (origin top left).</summary>
     public static void Clip(ScreenRect r)
     {
+        _clip = r;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
@@ -117,6 +147,7 @@ internal static class Gpu
 
     public static void NoClip()
     {
+        _clip = null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
     }

@@ -17,9 +17,9 @@ internal sealed class UiDrawer
         _text = text;
     }
 
-    public void Draw(UiDrawList list, ArtLibrary? art, ScreenRect box)
+    public void Draw(ScreenDrawList list, ArtLibrary? art, ScreenRect box)
     {
-        float s = box.Width / UiDrawList.ReferenceWidth;
+        float s = box.Width / ScreenDrawList.ReferenceWidth;
         int depth = 0;
         _clips[0] = box;
         Gpu.Clip(box);
@@ -89,7 +89,7 @@ internal sealed class UiDrawer
             for (int p = 0; p < asset.Parts.Count; p++)
             {
                 var part = asset.Parts[p];
-                Gpu.Triangles(part.Positions, mesh.PartColors[p], Matrix3x2.CreateTranslation(part.Joint) * m, c.Color);
+                Gpu.Triangles(mesh.PartPositions[p], mesh.PartOutward[p], mesh.PartColors[p], Matrix3x2.CreateTranslation(part.Joint) * m, c.Color);
             }
         }
         if (partial) Gpu.Clip(clip);

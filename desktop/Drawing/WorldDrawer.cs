@@ -12,10 +12,11 @@ namespace Inkblade.Desktop.Drawing;
 /// Draws the world through each camera into its part of the letterboxed view, back to front.
 /// It only reads the scene: nothing it does can change how the game plays.
 /// </summary>
-internal sealed class WorldDrawer
+internal sealed class WorldDrawer : IDisposable
 {
     private readonly RenderQueue _queue = new();
     private readonly ArtMeshes _meshes;
+    private readonly BackdropCache _backdrops = new();
     private readonly TextDrawer _text;
     private readonly ILog _log;
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
@@ -32,6 +33,9 @@ internal sealed class WorldDrawer
         _text = text;
         _log = log;
     }
+
+    /// <summary>Backdrop pictures kept as textures.</summary>
+    public int CachedBackdrops => _backdrops.Count;
 
     /// <summary>Renderers drawn in the last frame, over all cameras.</summary>
     public int DrawnLastFrame { get; private set; }
@@ -74,6 +78,7 @@ internal sealed class WorldDrawer
         if (cam.BackgroundColor.A > 0) Gpu.Rect(vp.X, vp.Y, vp.Width, vp.Height, Gpu.ToRaylib(cam.BackgroundColor));
         var view = ViewMatrix(cam, vp);
         float pixelsPerUnit = vp.Height / (2 * cam.OrthographicSize);
+        _pixelsPerUnit = pixelsPerUnit;
         _queue.Build(world, cam);
         CollectEffects(particles, cam);
         var art = world.Art;
@@ -99,6 +104,8 @@ internal sealed class WorldDrawer
         _queue.Clear();
         _effects.Clear();
     }
+
+    public void Dispose() => _backdrops.Dispose();
 
     private void CollectEffects(ParticleWorld? particles, Camera2D cam)
     {
@@ -214,9 +221,11 @@ internal sealed class WorldDrawer
             var pm = Matrix3x2.CreateScale(pose.Scale);
             if (pose.Rotation != 0) pm *= Matrix3x2.CreateRotation(pose.Rotation * MathF.PI / 180f);
             pm *= Matrix3x2.CreateTranslation(part.Joint + pose.Offset);
-            Gpu.Triangles(part.Positions, mesh.PartColors[p], pm * m, tint * pose.Tint);
+            Gpu.Triangles(mesh.PartPositions[p], mesh.PartOutward[p], mesh.PartColors[p], pm * m, tint * pose.Tint);
         }
     }
+
+    private float _pixelsPerUnit;
 
     private void DrawBackdrop(ArtLibrary? art, BackdropLayer b, Camera2D cam, in Matrix3x2 view)
     {
@@ -224,8 +233,30 @@ internal sealed class WorldDrawer
         var scale = b.Transform.LossyScale;
         var place = b.Place(asset, b.Transform.Position2D, new Vector2(scale.X, scale.Y), cam.Center, cam.ViewBounds);
         var local = Matrix3x2.CreateScale(scale.X, scale.Y);
+        var cached = place.Count > 0 && BackdropCache.Wants(asset)
+            ? _backdrops.Get(art!, asset, _meshes, _pixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)))
+            : null;
         for (int i = 0; i < place.Count; i++)
-            DrawAsset(art!, asset, local * Matrix3x2.CreateTranslation(place.First.X + i * place.Step, place.First.Y) * view, b.Color, null);
+        {
+            var m = local * Matrix3x2.CreateTranslation(place.First.X + i * place.Step, place.First.Y) * view;
+            if (cached is null) DrawAsset(art!, asset, m, b.Color, null);
+            else DrawCached(cached, m, b.Color);
+        }
+    }
+
+    /// <summary>A painted backdrop: its premultiplied texture over the area it covers.</summary>
+    private static void DrawCached(BackdropCache.Entry e, in Matrix3x2 m, CoreColor tint)
+    {
+        var c = e.Covers;
+        var pre = new Raylib_cs.Color((byte)Math.Clamp((int)(tint.R * tint.A * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(tint.G * tint.A * 255f + 0.5f), 0, 255),
+            (byte)Math.Clamp((int)(tint.B * tint.A * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(tint.A * 255f + 0.5f), 0, 255));
+        Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
+        // The texture's rows run upwards, so its v grows with y.
+        Gpu.TexturedQuad(e.Texture,
+            Vector2.Transform(new Vector2(c.MinX, c.MinY), m), Vector2.Transform(new Vector2(c.MaxX, c.MinY), m),
+            Vector2.Transform(new Vector2(c.MaxX, c.MaxY), m), Vector2.Transform(new Vector2(c.MinX, c.MaxY), m),
+            pre, 0, 1, 1, 0);
+        Raylib_cs.Raylib.EndBlendMode();
     }
 
     private static void DrawQuads(QuadRenderer q, in Matrix3x2 view)

@@ -69,9 +69,10 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private Upload? UploadOf(AudioClip clip)
     {
         if (clip.BackendData is Upload known) return known;
-        if (clip.Samples.Length == 0) return null;
-        var pcm = new short[clip.Samples.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+        if (clip.SampleCount == 0) return null;
+        var samples = clip.Samples;
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
         Sound sound;
         fixed (short* data = pcm)
         {

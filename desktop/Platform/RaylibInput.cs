@@ -25,6 +25,7 @@ internal sealed class RaylibInput
     private readonly KeyboardKey[] _pressedThisFrame = new KeyboardKey[32];
     private int _pressedCount;
     private bool _everFocused;
+    private uint _padHeld;
 
     public RaylibInput(ILog log) => _log = log;
 
@@ -52,10 +53,10 @@ internal sealed class RaylibInput
         FullscreenToggled = WasPressed(KeyboardKey.F11) || (alt && WasPressed(KeyboardKey.Enter));
 
         WatchGamepads();
-        uint held = 0, tapped = 0;
+        uint held = 0, tapped = 0, padHeld = 0;
         for (int a = 0; a < GameActions.Count; a++)
         {
-            bool down = false, tap = false;
+            bool down = false, tap = false, padDown = false;
             foreach (var key in _keys[a])
             {
                 // Alt+Enter is the fullscreen toggle, not a confirm.
@@ -73,12 +74,18 @@ internal sealed class RaylibInput
                         if (PadDown(pad, c)) { down = true; break; }
                     }
                 }
+                padDown = down;
             }
+            if (padDown) padHeld |= 1u << a;
             if (down) held |= 1u << a;
             else if (tap) tapped |= 1u << a;
         }
         frame.HeldMask = held;
         frame.TapMask = tapped;
+        // The device in use is the one pressed last: the lessons show its keys or buttons.
+        if ((padHeld & ~_padHeld) != 0) frame.Device = InputDevice.Gamepad;
+        else if (_pressedCount > 0) frame.Device = InputDevice.Keyboard;
+        _padHeld = padHeld;
 
         frame.MousePosition = Raylib.GetMousePosition();
         frame.MouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);

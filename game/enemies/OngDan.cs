@@ -14,7 +14,7 @@ namespace Inkblade.Game.Enemies;
 /// distance (tested every half second), then flies straight at him and poisons him on touch. Any
 /// hit kills it; it reports the kill, plays its death and goes 2 s later.
 /// </summary>
-public sealed class OngDan : Component
+public sealed class OngDan : Component, IShurikenTarget
 {
     // ---- level data -----------------------------------------------------------------------------
     /// <summary>Flying speed, units per second.</summary>

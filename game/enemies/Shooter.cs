@@ -77,7 +77,7 @@ public abstract class Shooter : Component, IContentChecked
             Log.Error($"'{GameObject.Path}' ({GetType().Name}): field {missing} names no marker; the shooter never fires.");
             _waiting = false;
         }
-        else _dir = endPoint.Transform.Position2D - startPoint.Transform.Position2D;
+        else _dir = endPoint!.Transform.Position2D - startPoint!.Transform.Position2D;
         _sightPicture = sight?.GetComponent<SpriteRenderer>();
         // Laid out in world terms, away from the figure: a shooter mirrored to face left must not
         // mirror or turn its line of fire a second time.

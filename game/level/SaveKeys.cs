@@ -64,6 +64,9 @@ public static class SaveKeys
     /// <summary>Best number of scrolls ever collected in the level.</summary>
     public static string Scroll(string levelKey) => levelKey + "Scroll";
 
+    /// <summary>1 = the chapter's requirement is met for good: its scrolls were reached, or its price was paid once.</summary>
+    public static string ChapterOpen(string chapter) => chapter + "Open";
+
     /// <summary>State of a numbered level button, "1" to "35".</summary>
     public static string NumberedLevel(int number) => number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

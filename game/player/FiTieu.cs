@@ -67,6 +67,22 @@ public abstract class FiTieuBase : Component
     /// <summary>Acts on what the ray met; false when the shuriken stops there.</summary>
     protected abstract bool Strike(RaycastHit hit);
 
+    private readonly List<IShurikenTarget> _targets = new();
+
+    /// <summary>Tells every shuriken target on the object met that it was hit (golden: by a golden shuriken) at the point.</summary>
+    protected void Tell(GameObject target, Vector2 p, bool golden)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy) return;
+        _targets.Clear();
+        target.GetComponents(_targets);
+        foreach (var t in _targets)
+        {
+            if (golden) t.Hit2(p);
+            else t.Hit(p);
+        }
+        _targets.Clear();
+    }
+
     /// <summary>A piercing shuriken moves on in the step in which it struck.</summary>
     protected virtual bool MovesThroughTargets => false;
 
@@ -96,14 +112,14 @@ public sealed class FiTieu : FiTieuBase
         var fx = effectScript;
         switch (target.Tag)
         {
-            case "Wall": fx?.ToeDat(p); target.SendMessage("Hit", p); break;
-            case "Enemy": target.SendMessage("Hit", p); fx?.ToeMau(p); break;
-            case "Metal": target.SendMessage("Hit", p); fx?.ToeLua(p); break;
-            case "Wood": target.SendMessage("Hit", p); fx?.ToeGo(p); break;
-            case "ThungGo": target.SendMessage("Hit", p); fx?.ToeThungGo(target.Transform.Position2D); break;
-            case "Su": target.SendMessage("Hit", p); fx?.ToeSu(p); break;
-            case "Trap": target.SendMessage("Hit", p); fx?.ToeLua(p); break;
-            case "Ong": target.SendMessage("Hit", p); fx?.ToeMauXanh(p); break;
+            case "Wall": fx?.ToeDat(p); Tell(target, p, golden: false); break;
+            case "Enemy": Tell(target, p, golden: false); fx?.ToeMau(p); break;
+            case "Metal": Tell(target, p, golden: false); fx?.ToeLua(p); break;
+            case "Wood": Tell(target, p, golden: false); fx?.ToeGo(p); break;
+            case "ThungGo": Tell(target, p, golden: false); fx?.ToeThungGo(target.Transform.Position2D); break;
+            case "Su": Tell(target, p, golden: false); fx?.ToeSu(p); break;
+            case "Trap": Tell(target, p, golden: false); fx?.ToeLua(p); break;
+            case "Ong": Tell(target, p, golden: false); fx?.ToeMauXanh(p); break;
             default: Glance(hit); break;
         }
         return false;
@@ -125,13 +141,13 @@ public sealed class FiTieuGolden : FiTieuBase
         var fx = effectScript;
         switch (target.Tag)
         {
-            case "Wall": fx?.ToeDat(p); target.SendMessage("Hit2", p); return false;
-            case "Enemy": target.SendMessage("Hit2", p); fx?.ToeMau(p); return true;
-            case "Metal": target.SendMessage("Hit2", p); fx?.ToeLua(p); return true;
-            case "Wood": target.SendMessage("Hit2", p); fx?.ToeGo(p); return true;
-            case "Su": target.SendMessage("Hit2", p); fx?.ToeSu(p); return true;
-            case "Trap": target.SendMessage("Hit2", p); fx?.ToeLua(p); return true;
-            case "Ong": target.SendMessage("Hit2", p); fx?.ToeMauXanh(p); return true;
+            case "Wall": fx?.ToeDat(p); Tell(target, p, golden: true); return false;
+            case "Enemy": Tell(target, p, golden: true); fx?.ToeMau(p); return true;
+            case "Metal": Tell(target, p, golden: true); fx?.ToeLua(p); return true;
+            case "Wood": Tell(target, p, golden: true); fx?.ToeGo(p); return true;
+            case "Su": Tell(target, p, golden: true); fx?.ToeSu(p); return true;
+            case "Trap": Tell(target, p, golden: true); fx?.ToeLua(p); return true;
+            case "Ong": Tell(target, p, golden: true); fx?.ToeMauXanh(p); return true;
             default: Glance(hit); return false;
         }
     }

@@ -76,6 +76,30 @@ public sealed class LegacyAnimation : Component
         return Play(clip.Name);
     }
 
+    /// <summary>Seconds played into the current clip.</summary>
+    public float PlayTime => (float)_playback.Time;
+
+    /// <summary>The clip playing or last played, as loaded (its events tell a story's panels).</summary>
+    public AnimationClip? CurrentClipData => _playback.Binding?.Clip;
+
+    /// <summary>
+    /// Jumps the playing clip to <paramref name="seconds"/> from its start (a story skipped ahead):
+    /// what lies in between does not fire, the events at that very time fire now, and the pose is
+    /// that of the new time.
+    /// </summary>
+    public void Seek(float seconds)
+    {
+        var binding = _playback.Binding;
+        if (binding is null) return;
+        int generation = _playback.Generation;
+        _playback.SeekTo(seconds);
+        _playing = true;
+        _playback.Advance(0f, GameObject);
+        if (GameObject.IsDestroyed || _playback.Generation != generation) return;
+        binding.Sample(_playback.LocalTime);
+        if (_playback.Finished) _playing = false;
+    }
+
     /// <summary>Stops where it is; the pose stays.</summary>
     public void Stop() => _playing = false;
 

@@ -1,27 +1,64 @@
 namespace Inkblade.Platform.Audio;
 
-/// <summary>A sound ready to play: mono float samples from -1 to 1 at <see cref="SampleRate"/>.</summary>
+/// <summary>
+/// A sound ready to play: mono float samples from -1 to 1 at <see cref="SampleRate"/>. A clip
+/// made by the synthesiser renders its samples the first time they are asked for: its length is
+/// known before, so a run without a sound device (headless, the tests) never renders any, and
+/// the window renders them on a worker while the game starts.
+/// </summary>
 public sealed class AudioClip
 {
     public const int DefaultSampleRate = 22050;
 
+    private float[]? _samples;
+    private Func<float[]>? _render;
+    private readonly object _renderLock = new();
+
     public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate, bool music = false)
+        : this(name, samples.Length, null, sampleRate, music) => _samples = samples;
+
+    /// <summary>A clip of <paramref name="sampleCount"/> samples that <paramref name="render"/> makes when first needed.</summary>
+    public AudioClip(string name, int sampleCount, Func<float[]>? render, int sampleRate = DefaultSampleRate, bool music = false)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, $"Clip \"{name}\": sample rate must be above 0.");
+        ArgumentOutOfRangeException.ThrowIfNegative(sampleCount);
         Name = name;
-        Samples = samples;
+        SampleCount = sampleCount;
+        _render = render;
         SampleRate = sampleRate;
         IsMusic = music;
     }
 
     public string Name { get; }
-    public float[] Samples { get; }
+
+    /// <summary>The samples, rendered now if they were not yet (any thread may ask; one renders).</summary>
+    public float[] Samples => Volatile.Read(ref _samples) ?? Render();
+
+    /// <summary>How many samples the clip has, known without rendering them.</summary>
+    public int SampleCount { get; }
+
+    /// <summary>Whether the samples exist yet.</summary>
+    public bool IsRendered => Volatile.Read(ref _samples) is not null;
+
     public int SampleRate { get; }
-    /// <summary>Music follows <see cref="Audio.MusicVolume"/> as well as the master volume.</summary>
+    /// <summary>Music follows <see cref="AudioSystem.MusicVolume"/> as well as the master volume.</summary>
     public bool IsMusic { get; }
 
     /// <summary>Seconds the clip lasts.</summary>
-    public float Length => Samples.Length / (float)SampleRate;
+    public float Length => SampleCount / (float)SampleRate;
+
+    private float[] Render()
+    {
+        lock (_renderLock)
+        {
+            if (_samples is not null) return _samples;
+            var made = _render?.Invoke() ?? Array.Empty<float>();
+            if (made.Length != SampleCount) Array.Resize(ref made, SampleCount);
+            _render = null;
+            Volatile.Write(ref _samples, made);
+            return made;
+        }
+    }
 
     /// <summary>Slot the desktop backend may keep its own handle in (an uploaded sound).</summary>
     public object? BackendData { get; set; }
@@ -47,25 +84,8 @@ public interface IAudioBackend
     void SetPaused(int voice, bool paused);
 }
 
-/// <summary>The game's volume controls.</summary>
-public static class Audio
+/// <summary>Volume arithmetic shared by the sources and the listener.</summary>
+internal static class Audio
 {
-    private static float _master = 1f;
-    private static float _music = 1f;
-
-    /// <summary>Volume of everything, 0 to 1 (the settings slider, the mute switch).</summary>
-    public static float MasterVolume
-    {
-        get => _master;
-        set => _master = Clamp01(value);
-    }
-
-    /// <summary>Extra volume of music clips and sources marked as music, 0 to 1.</summary>
-    public static float MusicVolume
-    {
-        get => _music;
-        set => _music = Clamp01(value);
-    }
-
     internal static float Clamp01(float v) => float.IsNaN(v) ? 0f : v < 0f ? 0f : v > 1f ? 1f : v;
 }

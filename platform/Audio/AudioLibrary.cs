@@ -27,6 +27,14 @@ public sealed class AudioLibrary
 
     public void Register(AudioClip clip) => _clips[clip.Name] = clip;
 
+    /// <summary>Every clip, for a caller that renders them ahead of play (on another thread: the array is its own).</summary>
+    public AudioClip[] Snapshot()
+    {
+        var all = new AudioClip[_clips.Count];
+        _clips.Values.CopyTo(all, 0);
+        return all;
+    }
+
     public static AudioLibrary Load(string directory, ILog log, int sampleRate = AudioClip.DefaultSampleRate)
     {
         var lib = new AudioLibrary();

@@ -98,22 +98,35 @@ public sealed class MusicDefinition
 /// <summary>Turns sound and music definitions into samples. Noise is seeded by the sound's name, so every run renders the same clip.</summary>
 public static class SoundSynth
 {
+    /// <summary>The clip of a sound; its samples are rendered when first asked for.</summary>
     public static AudioClip Render(SoundDefinition def, int sampleRate = AudioClip.DefaultSampleRate)
     {
         int total = Math.Max(1, (int)MathF.Ceiling(def.Length * sampleRate));
+        return new AudioClip(def.Name, total, () => Samples(def, sampleRate, total), sampleRate, def.Music);
+    }
+
+    private static float[] Samples(SoundDefinition def, int sampleRate, int total)
+    {
         var buffer = new float[total];
         var random = new GameRandom(Seed(def.Name));
         foreach (var layer in def.Layers)
             RenderLayer(layer, buffer, (int)(layer.Start * sampleRate), layer.Length, layer.PitchStart, layer.PitchEnd, sampleRate, random, def.Gain, wrap: false);
         SoftLimit(buffer);
-        return new AudioClip(def.Name, buffer, sampleRate, def.Music);
+        return buffer;
     }
 
+    /// <summary>The clip of a tune; its samples are rendered when first asked for.</summary>
     public static AudioClip Render(MusicDefinition def, int sampleRate = AudioClip.DefaultSampleRate)
     {
         int steps = Math.Max(1, def.StepCount);
+        int total = Math.Max(1, (int)MathF.Round(steps * def.StepSeconds * sampleRate));
+        return new AudioClip(def.Name, total, () => Samples(def, sampleRate, total), sampleRate, music: true);
+    }
+
+    private static float[] Samples(MusicDefinition def, int sampleRate, int total)
+    {
+        int steps = Math.Max(1, def.StepCount);
         float stepLen = def.StepSeconds;
-        int total = Math.Max(1, (int)MathF.Round(steps * stepLen * sampleRate));
         var buffer = new float[total];
         var random = new GameRandom(Seed(def.Name));
         foreach (var (name, pattern) in def.Patterns)
@@ -134,7 +147,7 @@ public static class SoundSynth
             }
         }
         SoftLimit(buffer);
-        return new AudioClip(def.Name, buffer, sampleRate, music: true);
+        return buffer;
     }
 
     private static ulong Seed(string name)

@@ -25,6 +25,12 @@ public sealed class InputFrame
     /// <summary>Whether the game's window has the focus (a host without a window always has it).</summary>
     public bool Focused = true;
 
+    /// <summary>
+    /// The device whose keys or buttons were last pressed (keyboard or gamepad; the host keeps it
+    /// from frame to frame). Touches and the mouse count without it: the input sees them itself.
+    /// </summary>
+    public InputDevice Device = InputDevice.Keyboard;
+
     /// <summary>The real touches of the frame in the platform's order (no mouse here).</summary>
     public List<Touch> Touches => _touches;
 
@@ -55,6 +61,7 @@ public sealed class InputFrame
         MouseDown = other.MouseDown;
         ScreenSize = other.ScreenSize;
         Focused = other.Focused;
+        Device = other.Device;
         _touches.Clear();
         _touches.AddRange(other._touches);
     }
@@ -66,6 +73,7 @@ public sealed class InputFrame
         MouseDown = false;
         ScreenSize = new Vector2(1280, 720);
         Focused = true;
+        Device = InputDevice.Keyboard;
         _touches.Clear();
     }
 }

@@ -34,6 +34,7 @@ public sealed class InputRecorder
     private Vector2 _mouse;
     private Vector2 _screen = new(1280, 720);
     private bool _focused = true;
+    private InputDevice _device = InputDevice.Keyboard;
     private float _dt = float.NaN;
     private long _frame;
 
@@ -63,6 +64,11 @@ public sealed class InputRecorder
         {
             _focused = f.Focused;
             _line.Append(_focused ? " focus gained" : " focus lost");
+        }
+        if (f.Device != _device)
+        {
+            _device = f.Device;
+            _line.Append(" device ").Append(DeviceName(_device));
         }
         foreach (var action in GameActions.All)
         {
@@ -144,13 +150,20 @@ public sealed class InputRecorder
         _ => "Canceled",
     };
 
+    internal static string DeviceName(InputDevice d) => d switch
+    {
+        InputDevice.Gamepad => "gamepad",
+        InputDevice.Touch => "touch",
+        _ => "keyboard",
+    };
+
     internal static string Num(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 }
 
 /// <summary>Feeds the frames of a recording back, exactly as they were recorded.</summary>
 public sealed class InputReplayer
 {
-    private enum Kind : byte { Hold, Release, Tap, Touch, MouseDown, MouseUp, MouseMove, Screen, Delta, FocusLost, FocusGained }
+    private enum Kind : byte { Hold, Release, Tap, Touch, MouseDown, MouseUp, MouseMove, Screen, Delta, FocusLost, FocusGained, Device }
 
     private struct Event
     {
@@ -291,6 +304,19 @@ public sealed class InputReplayer
                 _events.Add(new Event { Kind = kind });
                 i += 1;
             }
+            else if (tok == "device")
+            {
+                Need(tokens, i, 1, lineNo, "device keyboard|gamepad|touch");
+                var device = tokens[i + 1] switch
+                {
+                    "keyboard" => InputDevice.Keyboard,
+                    "gamepad" => InputDevice.Gamepad,
+                    "touch" => InputDevice.Touch,
+                    _ => throw new InputRecordingException(Source, lineNo, $"\"device {tokens[i + 1]}\": expected keyboard, gamepad or touch."),
+                };
+                _events.Add(new Event { Kind = Kind.Device, Id = (int)device });
+                i += 1;
+            }
             else if (tok == "dt")
             {
                 Need(tokens, i, 1, lineNo, "dt <seconds>");
@@ -341,6 +367,7 @@ public sealed class InputReplayer
         into.MousePosition = _state.MousePosition;
         into.ScreenSize = _state.ScreenSize;
         into.Focused = _state.Focused;
+        into.Device = _state.Device;
         into.Touches.Clear();
         into.Touches.AddRange(_down);
         _frame++;
@@ -361,6 +388,7 @@ public sealed class InputReplayer
             case Kind.Delta: FrameDelta = e.X; break;
             case Kind.FocusLost: _state.Focused = false; break;
             case Kind.FocusGained: _state.Focused = true; break;
+            case Kind.Device: _state.Device = (InputDevice)e.Id; break;
             case Kind.Touch:
             {
                 var t = new Touch(e.Id, new Vector2(e.X, e.Y), e.Phase);

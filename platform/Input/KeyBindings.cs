@@ -51,6 +51,8 @@ public sealed class KeyBindings
         Set(GameAction.Confirm, new[] { "Enter" }, new[] { "A" });
         Set(GameAction.Back, new[] { "Escape", "Backspace" }, new[] { "B" });
         Set(GameAction.DebugOverlay, new[] { "F3" }, Array.Empty<string>());
+        Set(GameAction.MenuUp, new[] { "Up", "W" }, new[] { "DpadUp", "LeftStickUp" });
+        Set(GameAction.MenuDown, new[] { "Down", "S" }, new[] { "DpadDown", "LeftStickDown" });
     }
 
     private void Set(GameAction action, string[] keys, string[] pad)

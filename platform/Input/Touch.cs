@@ -31,17 +31,28 @@ public enum GameAction
     Confirm,
     Back,
     DebugOverlay,
+    /// <summary>Moves the focus of a menu up (the level's jump key Up is the same key, and a menu has no jump).</summary>
+    MenuUp,
+    MenuDown,
+}
+
+/// <summary>What the player last used: the lessons and menus show the keys, the pad's buttons or the on-screen buttons accordingly.</summary>
+public enum InputDevice
+{
+    Keyboard,
+    Gamepad,
+    Touch,
 }
 
 public static class GameActions
 {
-    public const int Count = 11;
+    public const int Count = 13;
 
     private static readonly GameAction[] AllActions =
     {
         GameAction.MoveLeft, GameAction.MoveRight, GameAction.Jump, GameAction.Dash, GameAction.Throw,
         GameAction.Transform, GameAction.Check, GameAction.Pause, GameAction.Confirm, GameAction.Back,
-        GameAction.DebugOverlay,
+        GameAction.DebugOverlay, GameAction.MenuUp, GameAction.MenuDown,
     };
 
     private static readonly string[] Names = Array.ConvertAll(AllActions, a => a.ToString());

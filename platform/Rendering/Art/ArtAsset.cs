@@ -95,6 +95,13 @@ public sealed class ArtPart
     /// <summary>One packed colour per corner: 0xRRGGBBAA.</summary>
     public uint[] Colors { get; }
     public ArtBounds Bounds { get; }
+
+    /// <summary>
+    /// Where each shape of the file ends among the corners of <see cref="Positions"/>, in the
+    /// file's order: shape k is the corners from ShapeEnds[k-1] (or 0) to ShapeEnds[k]. Drawers
+    /// that give shapes soft rims (<see cref="SoftEdges"/>) need to know which triangles go together.
+    /// </summary>
+    public int[] ShapeEnds { get; internal set; } = Array.Empty<int>();
 }
 
 public readonly record struct ArtBounds(float MinX, float MinY, float MaxX, float MaxY)

@@ -54,6 +54,7 @@ public static class ArtParser
         public readonly Vector2 Joint = joint;
         public readonly List<Vector2> Positions = new();
         public readonly List<uint> Colors = new();
+        public readonly List<int> ShapeEnds = new();
     }
 
     private sealed class Builder
@@ -78,6 +79,14 @@ public static class ArtParser
         private ArtFormatException Fail(string message) => new(_file, Line, message);
 
         public void Command(string[] t)
+        {
+            Shape(t);
+            // Each line is one shape (a path's outlines and a stroke's caps go with it).
+            if (t[0] is "poly" or "circle" or "ellipse" or "rect" or "path" or "line" or "loop" or "stroke")
+                Current.ShapeEnds.Add(Current.Positions.Count);
+        }
+
+        private void Shape(string[] t)
         {
             switch (t[0])
             {
@@ -509,7 +518,9 @@ public static class ArtParser
                 var jointWorld = (pb.Joint - _pivot) * _unit;
                 var pos = new Vector2[pb.Positions.Count];
                 for (int i = 0; i < pos.Length; i++) pos[i] = (pb.Positions[i] - _pivot) * _unit - jointWorld;
-                parts.Add(new ArtPart(pb.Name, jointWorld, pos, pb.Colors.ToArray()));
+                var part = new ArtPart(pb.Name, jointWorld, pos, pb.Colors.ToArray());
+                part.ShapeEnds = pb.ShapeEnds.ToArray();
+                parts.Add(part);
             }
             if (parts.Count == 0 || parts.TrueForAll(p => p.Positions.Length == 0))
                 throw new ArtFormatException(_file, 0, "the picture has no shapes");

@@ -36,6 +36,9 @@ public sealed class TextCodepoints
         bool added = false;
         for (int i = 0; i < text.Length; i++)
         {
+            // Printable ASCII is always in the set and makes up nearly all of the content's text:
+            // passed over without a look-up it costs nothing.
+            if (text[i] < 0x80) continue;
             int cp;
             if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
             {

@@ -76,3 +76,40 @@ public sealed class SoundContentTests
         }
     }
 }
+
+/// <summary>Synthesised clips render when first heard: never in a run without sound, once however many ask.</summary>
+public sealed class ClipRenderingTests
+{
+    [Fact]
+    public void A_whole_level_played_headless_renders_no_sound_yet_its_sources_keep_the_clips_lengths()
+    {
+        var run = new Inkblade.Tests.Replays.LevelRun("Truc1");
+        run.Seconds(4f);
+        var lib = run.Engine.GetService<AudioLibrary>()!;
+        var clips = lib.Snapshot();
+        Assert.NotEmpty(clips);
+        Assert.All(clips, c => Assert.False(c.IsRendered, $"\"{c.Name}\" was rendered without a sound device"));
+        // The lengths the game times itself by are there all the same, and match the samples once made.
+        var jump = lib.Get("jump")!;
+        float length = jump.Length;
+        Assert.True(length > 0.02f);
+        Assert.Equal(length, jump.Samples.Length / (float)jump.SampleRate);
+    }
+
+    [Fact]
+    public void Threads_asking_for_a_clip_at_once_get_the_one_rendering()
+    {
+        int renders = 0;
+        var clip = new AudioClip("tone", 4410, () =>
+        {
+            Interlocked.Increment(ref renders);
+            var s = new float[4410];
+            for (int i = 0; i < s.Length; i++) s[i] = MathF.Sin(i * 0.1f);
+            return s;
+        });
+        var arrays = new float[8][];
+        Parallel.For(0, arrays.Length, i => arrays[i] = clip.Samples);
+        Assert.Equal(1, renders);
+        Assert.All(arrays, a => Assert.Same(arrays[0], a));
+    }
+}

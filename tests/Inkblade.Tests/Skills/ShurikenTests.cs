@@ -10,7 +10,7 @@ using Xunit;
 namespace Inkblade.Tests.Skills;
 
 /// <summary>Notes each "Hit" and "Hit2" with its point and step, as an enemy's handler would receive them.</summary>
-internal sealed class HitEar : Component
+internal sealed class HitEar : Component, IShurikenTarget
 {
     public readonly List<(string Message, Vector2 Point, long Step)> Heard = new();
     public void Hit(Vector2 p) => Heard.Add(("Hit", p, Engine.Time.StepCount));

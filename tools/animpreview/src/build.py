@@ -6,9 +6,11 @@ import ninja_anim
 import soldiers_anim
 import others_anim
 import holding_anim
+import traps_anim
 
 if __name__ == "__main__":
     ninja_anim.build()
     soldiers_anim.build()
     others_anim.build()
     holding_anim.build()
+    traps_anim.build()

@@ -39,16 +39,21 @@ def flip_y(lines):
 write("traps/spikes-ceiling", "\n".join(flip_y(["// Ceiling spikes (Trap): the floor spikes hung upside down; pivot at the top middle, where they hang."] + spikes[1:])))
 
 write("traps/fire-jet", """
-    // Fire jet nozzle (Trap6/Trap7): a bronze dragon mouth set in the floor; pivot at the bottom middle, 1 unit wide.
+    // Fire jet nozzle (Trap7): a bronze dragon mouth set in the floor; pivot at the bottom middle, 1 unit wide.
+    // Parts: nozzle, and glow (the embers in its mouth and its eyes, lit before the flame).
     pivot 0,0
+    part nozzle
     rect ink2 -50,0 100,18 4
     path gold3 M -30,18 L 30,18 L 22,40 L -22,40 Z
     rect ink -16,36 32,10 3
     circle ink -18,28 4
-    circle eye/0.8 -18,28 1.6
     circle ink 18,28 4
-    circle eye/0.8 18,28 1.6
     line ink/0.7 1.4 -40,9 40,9
+    part glow at 0,42
+    circle eye/0.8 -18,28 1.6
+    circle eye/0.8 18,28 1.6
+    ellipse fire/0.9 0,43 12,3
+    ellipse fire2 0,43 6,1.6
 """)
 write("traps/fire-jet-flame", """
     // Fire jet flame: rises from the nozzle's mouth (pivot at its foot, 0.46 above the nozzle's pivot), 0.8 wide and 2.6 tall; the game stretches it in y.
