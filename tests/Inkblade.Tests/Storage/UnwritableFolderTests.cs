@@ -185,8 +185,9 @@ public sealed class UnwritableFolderTests : IDisposable
     public void The_window_can_say_in_its_font_that_progress_cannot_be_saved()
     {
         var font = Ads.DesktopBridgeTests.FontFile();
-        foreach (var ch in Inkblade.Desktop.Windowed.CannotSaveTitle)
-            Assert.True(font.Contains(ch), $"'{ch}' of \"{Inkblade.Desktop.Windowed.CannotSaveTitle}\" is missing from the font");
+        foreach (var text in new[] { Inkblade.Desktop.Windowed.CannotSaveTitle, Inkblade.Desktop.Windowed.CannotSaveDetail("/home/u/.local/share/inkblade") })
+            foreach (var ch in text)
+                Assert.True(font.Contains(ch), $"'{ch}' of \"{text}\" is missing from the font");
     }
 
     [Fact]
