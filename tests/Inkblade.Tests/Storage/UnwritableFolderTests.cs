@@ -182,6 +182,35 @@ public sealed class UnwritableFolderTests : IDisposable
     }
 
     [Fact]
+    public void The_game_plays_a_level_in_a_read_only_data_folder_without_logs_and_leaves_its_save_as_it_was()
+    {
+        var data = _dir.File("data");
+        var first = new FilePreferences(data, _log);
+        first.SetInt("Coin", 321);
+        first.Save();
+        var save = File.ReadAllBytes(Path.Combine(data, "prefs.json"));
+        using var readOnly = ReadOnlyFolder.Make(data);
+        if (readOnly is null)
+        {
+            _out.WriteLine("This machine cannot make a read-only folder here; nothing to check.");
+            return;
+        }
+        string report = _dir.File("report.json");
+        var options = new Inkblade.Desktop.Cli.Options
+        {
+            Headless = true, Frames = 120, Scene = "Truc1", ContentDir = Replays.LevelRun.ContentDir, DataDir = data, ReportFile = report,
+        };
+
+        int exit = Inkblade.Desktop.GameRunner.Run(options);
+
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal((120, 1), (doc.RootElement.GetProperty("frames").GetInt32(), doc.RootElement.GetProperty("errors").GetInt32()));
+        Assert.Equal(1, exit);
+        Assert.Equal(save, File.ReadAllBytes(Path.Combine(data, "prefs.json")));
+        Assert.False(Directory.Exists(Path.Combine(data, "logs")));
+    }
+
+    [Fact]
     public void The_window_can_say_in_its_font_that_progress_cannot_be_saved()
     {
         var font = Ads.DesktopBridgeTests.FontFile();
