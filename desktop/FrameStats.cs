@@ -16,16 +16,23 @@ internal sealed class FrameStats
     public double PeakRssMb { get; set; }
     private long _allocStart = -1, _allocEnd;
     private int _allocFrames;
+    // Processor time of the whole process (the software rasteriser's threads too) over the timed frames.
+    private TimeSpan _cpuStart, _cpuEnd;
     public int FrameCount => _frames.Count;
 
     public void AddFrame(double ms)
     {
         if (++_seen <= WarmUpFrames) return;
         long now = GC.GetAllocatedBytesForCurrentThread();
-        if (_allocStart < 0) _allocStart = now;
+        if (_allocStart < 0)
+        {
+            _allocStart = now;
+            _cpuStart = Environment.CpuUsage.TotalTime;
+        }
         else
         {
             _allocEnd = now;
+            _cpuEnd = Environment.CpuUsage.TotalTime;
             _allocFrames++;
         }
         if (_frames.Count < 1_000_000) _frames.Add(ms);
@@ -49,6 +56,7 @@ internal sealed class FrameStats
         w.WriteNumber("peak_rss_mb", Math.Round(PeakRssMb, 1));
         w.WriteNumber("timed_frames", _frames.Count);
         w.WriteNumber("alloc_bytes_per_frame", _allocFrames > 0 ? Math.Round((_allocEnd - _allocStart) / (double)_allocFrames, 1) : 0);
+        w.WriteNumber("cpu_ms_per_frame", _allocFrames > 0 && _cpuEnd > _cpuStart ? Math.Round((_cpuEnd - _cpuStart).TotalMilliseconds / _allocFrames, 3) : 0);
         w.WriteEndObject();
     }
 

@@ -59,14 +59,18 @@ public static class GameRunner
             return 2;
         }
 
-        int exit = options.Headless ? RunHeadless(engine, options, first) : Windowed.Run(engine, options, first, contentDir, dataDir);
+        int exit = options.SoakSeconds is not null ? Soak.Run(engine, options)
+            : options.Headless ? RunHeadless(engine, options, first)
+            : Windowed.Run(engine, options, first, contentDir, dataDir);
         prefs.Save();
         if (options.ReportFile is not null)
         {
             try
             {
-                var problems = RunReport.Write(options.ReportFile, engine.Scenes.ActiveScene, engine.Time.FrameCount, log.ErrorCount,
-                    engine.GetService<RunReport>()?.Contributors ?? Array.Empty<Action<System.Text.Json.Utf8JsonWriter>>());
+                // "frames" counts what --frames counts, the display's frames; "ticks" the game's own.
+                var parts = new List<Action<System.Text.Json.Utf8JsonWriter>> { w => w.WriteNumber("ticks", engine.Time.TickCount) };
+                parts.AddRange(engine.GetService<RunReport>()?.Contributors ?? Array.Empty<Action<System.Text.Json.Utf8JsonWriter>>());
+                var problems = RunReport.Write(options.ReportFile, engine.Scenes.ActiveScene, engine.Time.DisplayFrameCount, log.ErrorCount, parts);
                 foreach (var p in problems) log.Error($"The report \"{options.ReportFile}\" lacks a part: {p}");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -90,6 +94,23 @@ public static class GameRunner
         return errors.Count == 0 ? 0 : 1;
     }
 
+    private static bool WriteTrace(Engine engine, StateTrace trace, string file)
+    {
+        trace.Finish();
+        var text = new StringWriter();
+        trace.WriteTo(text);
+        try
+        {
+            DurableFile.WriteAllBytes(file, System.Text.Encoding.UTF8.GetBytes(text.ToString()));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Error($"Cannot write the state hashes \"{file}\": {e.Message}");
+            return false;
+        }
+    }
+
     private static int RunHeadless(Engine engine, Options options, string first)
     {
         // A first scene that fails to build sends the game to the menu, like any later load; only a
@@ -97,14 +118,34 @@ public static class GameRunner
         if (!engine.Scenes.LoadNow(first) && !engine.Scenes.IsLoadPending) return 1;
         using var input = InputHookup.Attach(engine, options);
         if (input.Error is not null) { engine.Log.Error(input.Error); return 2; }
-        // A replay runs as long as the recording unless --frames says otherwise.
-        long frames = options.Frames ?? input.Replayer?.FrameCount ?? 600;
+        var trace = options.StateHashFile is not null ? new StateTrace(engine, 60) : null;
+        float dt = options.Fps is { } fps ? 1f / fps : HeadlessFrameTime;
         var sw = Stopwatch.StartNew();
         var shell = AppShell.Of(engine);
-        for (long i = 0; i < frames && !shell.QuitRequested; i++)
-            engine.Frame(input.NextFrame(HeadlessFrameTime));
+        long frames = 0;
+        if (input.FeedsTicks && options.Frames is null)
+        {
+            // Tick by tick, the recording lasts its frames in ticks, however many display frames that takes.
+            long ticks = input.Replayer!.FrameCount;
+            float tick = engine.Time.TickLength ?? dt;
+            while (engine.Time.TickCount < ticks && !shell.QuitRequested)
+            {
+                // The last frame is cut to the ticks left, so a slow rate ends on the recording's last tick too.
+                long left = ticks - engine.Time.TickCount;
+                engine.Frame(left * tick < dt ? left * tick : dt);
+                frames++;
+            }
+        }
+        else
+        {
+            // A replay runs as long as the recording unless --frames says otherwise.
+            long wanted = options.Frames ?? input.Replayer?.FrameCount ?? 600;
+            for (; frames < wanted && !shell.QuitRequested; frames++)
+                engine.Frame(input.NextFrame(dt));
+        }
         input.Finish();
         if (input.Error is not null) { engine.Log.Error(input.Error); return 1; }
+        if (trace is not null && !WriteTrace(engine, trace, options.StateHashFile!)) return 1;
         engine.Log.Info($"Headless run: {frames} frames of \"{engine.Scenes.ActiveScene}\" in {sw.Elapsed.TotalMilliseconds:F0} ms.");
         return 0;
     }

@@ -25,6 +25,29 @@ public sealed class InputHookup : IDisposable
     /// <summary>The frame being built; the live backend polls into it before <see cref="NextFrame"/>.</summary>
     public InputFrame Frame => _frame;
 
+    /// <summary>True when the replay's frames are fed one per tick (a headless run at another frame rate).</summary>
+    public bool FeedsTicks { get; private set; }
+
+    /// <summary>
+    /// Feeds the replay one frame per tick, as each tick starts, instead of one per display frame:
+    /// a recording made at one tick a frame then plays the same at any display rate.
+    /// </summary>
+    private void FeedTicks(Engine engine)
+    {
+        FeedsTicks = true;
+        engine.TickStarted += () =>
+        {
+            var replayer = Replayer!;
+            if (!replayer.Next(_frame))
+            {
+                var screen = _frame.ScreenSize;
+                _frame.Reset();
+                _frame.ScreenSize = screen;
+            }
+            State.Apply(_frame);
+        };
+    }
+
     /// <summary>A replay whose frames have all been played.</summary>
     public bool ReplayFinished => Replayer is not null && Replayer.IsFinished;
 
@@ -49,6 +72,7 @@ public sealed class InputHookup : IDisposable
         {
             hookup.Error = $"Cannot use the input file: {e.Message}";
         }
+        if (hookup.Replayer is not null && options.Fps is not null && hookup.Error is null) hookup.FeedTicks(engine);
         return hookup;
     }
 
@@ -58,6 +82,7 @@ public sealed class InputHookup : IDisposable
     /// </summary>
     public float NextFrame(float realDelta)
     {
+        if (FeedsTicks) return realDelta;
         float delta = realDelta;
         if (Replayer is not null)
         {
@@ -70,7 +95,13 @@ public sealed class InputHookup : IDisposable
                 _frame.ScreenSize = screen;
             }
         }
-        Recorder?.Record(_frame, delta);
+        if (Recorder is not null)
+        {
+            Recorder.Record(_frame, delta);
+            // Each frame reaches the file as it is played: a crash keeps the recording up to its
+            // last frame, and a watcher (the live-window test) sees what the game has taken in.
+            _recordWriter?.Flush();
+        }
         State.Apply(_frame);
         return delta;
     }

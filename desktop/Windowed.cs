@@ -123,7 +123,7 @@ public static class Windowed
         using var worldDrawer = new WorldDrawer(meshes, text, log);
         var uiDrawer = new UiDrawer(meshes, text);
         var canvasDrawer = new CanvasDrawer(meshes, text);
-        var uiList = new UiDrawList();
+        var uiList = new ScreenDrawList();
         var overlay = new DebugOverlay(engine, text);
         var world = RenderWorld.Of(engine);
         if (world.Art is null && prefetch.Art is not null)
@@ -147,7 +147,7 @@ public static class Windowed
     }
 
     private static int Play(Engine engine, Options options, string firstScene, RenderWorld world, TextDrawer text,
-        WorldDrawer worldDrawer, UiDrawer uiDrawer, CanvasDrawer canvasDrawer, UiDrawList uiList, DebugOverlay overlay, RaylibAudio? audio)
+        WorldDrawer worldDrawer, UiDrawer uiDrawer, CanvasDrawer canvasDrawer, ScreenDrawList uiList, DebugOverlay overlay, RaylibAudio? audio)
     {
         var log = engine.Log;
         using var banner = new LoadErrorBanner(engine.Scenes);
@@ -197,7 +197,11 @@ public static class Windowed
 
                 // A replay drives the game; the live devices still drive the window (fullscreen).
                 live.Poll(input.Replayer is null ? input.Frame : scratch, input.State.Bindings);
-                if (live.FullscreenToggled) Raylib.ToggleBorderlessWindowed();
+                if (live.FullscreenToggled)
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                    log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Window: full screen." : "Window: windowed.");
+                }
 
                 overlay.BeginFrame();
                 float delta = input.NextFrame(realDelta);
@@ -244,7 +248,7 @@ public static class Windowed
         return 0;
     }
 
-    private static bool DrawFrame(Engine engine, RenderWorld world, WorldDrawer worldDrawer, UiDrawer uiDrawer, CanvasDrawer canvasDrawer, LoadErrorBanner banner, TextDrawer text, UiDrawList uiList,
+    private static bool DrawFrame(Engine engine, RenderWorld world, WorldDrawer worldDrawer, UiDrawer uiDrawer, CanvasDrawer canvasDrawer, LoadErrorBanner banner, TextDrawer text, ScreenDrawList uiList,
         DebugOverlay overlay, double frameMs, double updateMs, string? screenshot)
     {
         bool ok = true;
@@ -264,7 +268,7 @@ public static class Windowed
         if (engine.GetService<UISystem>() is { } canvases)
             canvasDrawer.Draw(canvases, world.Art, box, fbW / (float)Math.Max(1, Raylib.GetScreenWidth()));
         banner.Draw(text, box);
-        overlay.Draw(world, box, frameMs, updateMs, worldDrawer.DrawnLastFrame, box.Height / UiDrawList.ReferenceHeight);
+        overlay.Draw(world, box, frameMs, updateMs, worldDrawer.DrawnLastFrame, box.Height / ScreenDrawList.ReferenceHeight);
         if (screenshot is not null)
         {
             Rlgl.DrawRenderBatchActive();

@@ -237,7 +237,7 @@ template Checkpoint
 template CheckMark
   ParticleEffect
     Preset: checkpoint_mark
-  AutoDestruct
+  RemoveWhenParticlesEnd
 
 # The boss arena's checkpoint: it wakes the arena's platform and the boss's health bar, which the
 # level sets (bossPlatform, mauBoss) and keeps inactive until then.

@@ -193,7 +193,7 @@ public sealed class DemoHud : Component, IUiDrawSource
         if (ReferenceEquals(Engine.GetService<IUiDrawSource>(), this)) Engine.SetService<IUiDrawSource>(null!);
     }
 
-    public void BuildDrawList(UiDrawList list)
+    public void BuildDrawList(ScreenDrawList list)
     {
         list.AddRect(new ScreenRect(20, 20, 300, 90), new Color(0, 0, 0, 0.45f));
         list.AddText("金币 x 120", new ScreenRect(36, 28, 260, 36), 28, new Color(1f, 0.85f, 0.3f), UiAlign.Left);

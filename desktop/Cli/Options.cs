@@ -21,6 +21,11 @@ public sealed class Options
     public bool Bench { get; set; }
     public bool Validate { get; set; }
     public bool Help { get; set; }
+    /// <summary>Display frames a second the headless runner plays at (default 60).</summary>
+    public int? Fps { get; set; }
+    public string? StateHashFile { get; set; }
+    /// <summary>Seconds of game time the soak plays on each level, or null for no soak.</summary>
+    public double? SoakSeconds { get; set; }
 
     public const string Usage = """
         Inkblade (墨刃) — a side-scrolling ninja platformer.
@@ -40,6 +45,11 @@ public sealed class Options
           --windowed          start in a window
           --fullscreen        start full screen
           --no-vsync          draw frames as fast as possible (benchmarks)
+          --fps N             headless: play N display frames a second (default 60); a replay
+                              then feeds its frames tick by tick, so any N ends the same
+          --state-hash FILE   headless: write the state hash every 60 ticks ("tick N HASH")
+          --soak SECONDS      headless: play seeded random input on every level for SECONDS of
+                              game time each and report errors, NaN, objects and memory
           --validate          check every scene and template of the content folder and exit
           --bench             run the benchmarks and print one line per figure
           --help              show this text
@@ -74,6 +84,23 @@ public sealed class Options
                     o.Frames = n;
                     break;
                 }
+                case "--fps":
+                {
+                    var v = Next();
+                    if (v is null || !int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n is < 1 or > 1000)
+                        return (null, "--fps needs a whole number of frames a second, 1 to 1000.");
+                    o.Fps = n;
+                    break;
+                }
+                case "--soak":
+                {
+                    var v = Next();
+                    if (v is null || !double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var sec) || !(sec > 0) || sec > 7 * 24 * 3600)
+                        return (null, "--soak needs a number of seconds above 0 (at most a week).");
+                    o.SoakSeconds = sec;
+                    break;
+                }
+                case "--state-hash": if ((o.StateHashFile = Given(Next())) is null) return (null, "--state-hash needs a file (an empty name is not one)."); break;
                 case "--seed":
                 {
                     var v = Next();
@@ -98,6 +125,10 @@ public sealed class Options
         }
         if (o.RecordFile is not null && o.ReplayFile is not null)
             return (null, "--record and --replay cannot be used together.");
+        if (!o.Headless && (o.Fps is not null || o.StateHashFile is not null || o.SoakSeconds is not null))
+            return (null, "--fps, --state-hash and --soak are for --headless runs (a window runs at the display's rate).");
+        if (o.SoakSeconds is not null && (o.ReplayFile is not null || o.RecordFile is not null))
+            return (null, "--soak plays its own random input: it cannot be used with --replay or --record.");
         if (o.Headless && o.ScreenshotFile is not null)
             return (null, "--screenshot needs the window, and --headless has none: drop --headless (on a machine without a display, run under xvfb-run).");
         return (o, null);

@@ -37,7 +37,7 @@ internal sealed class CanvasDrawer
         }
     }
 
-    private void DrawCanvas(UIDrawList list, float s, ArtLibrary? art, ScreenRect screen)
+    private void DrawCanvas(CanvasDrawList list, float s, ArtLibrary? art, ScreenRect screen)
     {
         int depth = 0;
         _clips[0] = screen;

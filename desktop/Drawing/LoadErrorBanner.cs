@@ -63,7 +63,7 @@ internal sealed class LoadErrorBanner : IDisposable
             _title = _detail = null;
             return;
         }
-        float s = box.Height / UiDrawList.ReferenceHeight;
+        float s = box.Height / ScreenDrawList.ReferenceHeight;
         var strip = new ScreenRect(box.X, box.Y, box.Width, 96 * s);
         Gpu.Rect(strip.X, strip.Y, strip.Width, strip.Height, new Raylib_cs.Color(70, 12, 10, 225));
         Gpu.Rect(strip.X, strip.Y + strip.Height - 4 * s, strip.Width, 4 * s, new Raylib_cs.Color(200, 40, 30, 255));

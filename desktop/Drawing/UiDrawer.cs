@@ -17,9 +17,9 @@ internal sealed class UiDrawer
         _text = text;
     }
 
-    public void Draw(UiDrawList list, ArtLibrary? art, ScreenRect box)
+    public void Draw(ScreenDrawList list, ArtLibrary? art, ScreenRect box)
     {
-        float s = box.Width / UiDrawList.ReferenceWidth;
+        float s = box.Width / ScreenDrawList.ReferenceWidth;
         int depth = 0;
         _clips[0] = box;
         Gpu.Clip(box);

@@ -13,9 +13,17 @@ public static class GameSetup
     /// <summary>The scene a plain start opens, unless the project file names another.</summary>
     public const string FirstScene = "FirstScene";
 
+    /// <summary>
+    /// The game's frame calls run in ticks of 1/60 s whatever the display's rate (a 144 Hz display
+    /// runs a tick on some of its frames, a 30 Hz one two per frame): the level plays the same for
+    /// the same input. Recordings made at 60 frames a second are one tick per frame.
+    /// </summary>
+    public const float TickLength = 1f / 60f;
+
     public static Engine CreateEngine(EngineOptions options)
     {
         var engine = new Engine(options);
+        engine.Time.TickLength = TickLength;
         engine.Scenes.FallbackScene = MenuScene;
         engine.SetService(new RunReport());
         return engine;

@@ -13,12 +13,6 @@ public delegate void AdCallBack();
 /// </summary>
 public sealed class AdsManager : Component
 {
-    // One game thread, one adverts object. Each headless engine of the tests runs on its own thread,
-    // so they never see each other's instance or bridge.
-    [ThreadStatic] private static AdsManager? _instance;
-    [ThreadStatic] private static IPlatformObject? _androidBridge;
-    [ThreadStatic] private static PlatformInterop? _bridgeInterop;
-
     /// <summary>The platform class of the bridge.</summary>
     public const string AndroidBridge = "com.inkblade.publisher.PublisherBridge";
 
@@ -28,27 +22,24 @@ public sealed class AdsManager : Component
     /// <summary>The action waiting for the current rewarded video; a newer request replaces it.</summary>
     internal AdCallBack? adCallBack;
 
-    /// <summary>The adverts object in use, or null when none is alive.</summary>
-    public static AdsManager? instance
+    /// <summary>The engine's adverts object in use (the first alive), or null when none is.</summary>
+    public static AdsManager? Of(Engine engine)
     {
-        get
-        {
-            var i = _instance;
-            if (i is not null && i.GameObject.IsDestroyed) _instance = i = null;
-            return i;
-        }
+        var service = AdsService.Of(engine);
+        var i = service.Current;
+        if (i is not null && i.GameObject.IsDestroyed) service.Current = i = null;
+        return i;
     }
 
     protected override void Awake()
     {
-        // One of another engine is a leftover of an earlier game host (a test's), not a live rival.
-        var current = instance;
-        if (current is null || current.Engine != Engine) _instance = this;
+        if (Of(Engine) is null) AdsService.Of(Engine).Current = this;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        var service = AdsService.Of(Engine);
+        if (ReferenceEquals(service.Current, this)) service.Current = null;
     }
 
     // ---- bridge ---------------------------------------------------------------------------------
@@ -56,14 +47,15 @@ public sealed class AdsManager : Component
     private IPlatformObject Bridge()
     {
         var interop = PlatformInterop.Of(Engine);
-        if (_androidBridge is not null && ReferenceEquals(_bridgeInterop, interop)) return _androidBridge;
+        var service = AdsService.Of(Engine);
+        if (service.Bridge is not null && ReferenceEquals(service.BridgeInterop, interop)) return service.Bridge;
         // The handle is released whether getInstance answers or fails; a failure goes on to the caller.
         using (var cls = interop.Open(AndroidBridge))
         {
-            _androidBridge = cls.CallStatic("getInstance");
-            _bridgeInterop = interop;
+            service.Bridge = cls.CallStatic("getInstance");
+            service.BridgeInterop = interop;
         }
-        return _androidBridge;
+        return service.Bridge;
     }
 
     /// <summary>A rewarded video; <paramref name="callback"/> runs when the bridge reports it watched to its end.</summary>

@@ -25,8 +25,8 @@ public sealed class InappCanvas : Component
         ShowDiamonds();
     }
 
-    public void BuyGolds() => AdsManager.instance?.ShowAd("", _coinsReply ??= CoinsWatched);
-    public void BuyDiamonds() => AdsManager.instance?.ShowAd("", _diamondsReply ??= DiamondsWatched);
+    public void BuyGolds() => AdsManager.Of(Engine)?.ShowAd("", _coinsReply ??= CoinsWatched);
+    public void BuyDiamonds() => AdsManager.Of(Engine)?.ShowAd("", _diamondsReply ??= DiamondsWatched);
 
     private void CoinsWatched()
     {

@@ -1,3 +1,4 @@
+using Inkblade.Game;
 using Inkblade.Platform.Audio;
 using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
@@ -35,12 +36,12 @@ public sealed class CongChao : Component
         string message;
         switch (kieu)
         {
-            case kieucong.bai1: message = "CongBai1"; break;
+            case kieucong.bai1: message = Messages.CongBai1; break;
             case kieucong.portal:
-                message = "CongPortal";
+                message = Messages.CongPortal;
                 portal?.SetActive(true);
                 break;
-            default: message = "CongFinish"; break;
+            default: message = Messages.CongFinish; break;
         }
         sended = true;
         ninja.SendMessage(message, GameObject, SendMessageOptions.RequireReceiver);
@@ -70,7 +71,7 @@ public sealed class ConPortal : Component
         if (!ninja.CompareTag("Player")) return;
         samset?.SetActive(true);
         sended = true;
-        ninja.SendMessage("CongPortal", GameObject, SendMessageOptions.RequireReceiver);
+        ninja.SendMessage(Messages.CongPortal, GameObject, SendMessageOptions.RequireReceiver);
         AudioFinish?.Play();
         Invoke(nameof(P), PortalDelay);
     }

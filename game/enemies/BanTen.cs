@@ -1,4 +1,6 @@
 using System.Numerics;
+using Inkblade.Game;
+using Inkblade.Game.Player;
 using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
@@ -10,7 +12,7 @@ namespace Inkblade.Game.Enemies;
 /// ninja (shield, dash), and only an ordinary shuriken kills it: golden shurikens, dashes and
 /// blasts pass it by.
 /// </summary>
-public sealed class BanTen : Shooter
+public sealed class BanTen : Shooter, IShurikenTarget
 {
     /// <summary>Optional: the arrow's picture (pointing along +x), flown along the line at each shot.</summary>
     [Designer] public GameObject? arrow;
@@ -31,7 +33,7 @@ public sealed class BanTen : Shooter
 
     protected override void Shoot(in RaycastHit hit)
     {
-        if (IsPlayer(hit)) hit.Collider!.GameObject.SendMessage(HitMessages.NinjaDies);
+        if (IsPlayer(hit)) hit.Collider!.GameObject.SendMessage(Messages.NinjaDies);
         Loose(hit ? hit.Distance : maxDistance);
     }
 

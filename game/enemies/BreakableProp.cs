@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Game.Player;
 using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
@@ -12,7 +13,7 @@ namespace Inkblade.Game.Enemies;
 /// several messages one dash or one blast may bring in the frame before the prop is gone release
 /// nothing more.
 /// </summary>
-public abstract class BreakableProp : Component
+public abstract class BreakableProp : Component, IShurikenTarget
 {
     // ---- level data -----------------------------------------------------------------------------
     [Designer] public LoaiChum loai = LoaiChum.Tien;

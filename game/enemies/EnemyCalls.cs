@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Game;
 using Inkblade.Game.Level;
 using Inkblade.Game.Player;
 
@@ -12,21 +13,15 @@ namespace Inkblade.Game.Enemies;
 internal static class EnemyCalls
 {
     // ---- the ninja ------------------------------------------------------------------------------
-    public static void NinjaBiXien(NinjaMovementScript? ninja) => ninja?.GameObject.SendMessage("NinjaBiXien");
-    public static void NinjaBiBan(NinjaMovementScript? ninja) => ninja?.GameObject.SendMessage("NinjaBiBan");
+    public static void NinjaBiXien(NinjaMovementScript? ninja) => ninja?.GameObject.SendMessage(Messages.NinjaBiXien);
+    public static void NinjaBiBan(NinjaMovementScript? ninja) => ninja?.GameObject.SendMessage(Messages.NinjaBiBan);
 
     /// <summary>The kill report: with a reward (one chance in three of a diamond) or without.</summary>
     public static void NinjaKilledEnemy(NinjaMovementScript? ninja, Vector3 position, bool reward) =>
-        ninja?.GameObject.SendMessage(reward ? "NinjaKilledEnemy" : "NinjaKilledEnemyNoRw", position);
+        ninja?.GameObject.SendMessage(reward ? Messages.NinjaKilledEnemy : Messages.NinjaKilledEnemyNoRw, position);
 
     // ---- the level manager's voices and texts ---------------------------------------------------
     public static void Say(MainEventsLog? level, string line) => level?.GameObject.SendMessage(line);
     public static void CritHUD(MainEventsLog? level, Vector3 position) =>
-        level?.GameObject.SendMessage("CritHUD", new Vector2(position.X, position.Y));
-
-    public const string EnemyChemK = "EnemyChemK";
-    public const string EnemyChem = "EnemyChem";
-    public const string EnemyXienKG = "EnemyXienKG";
-    public const string EnemyXienKK = "EnemyXienKK";
-    public const string EnemiesGoBack1 = "EnemiesGoBack1";
+        level?.GameObject.SendMessage(Messages.CritHUD, new Vector2(position.X, position.Y));
 }

@@ -1,3 +1,4 @@
+using Inkblade.Game;
 using Inkblade.Game.Level;
 using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
@@ -51,7 +52,7 @@ public abstract class Explosive : Component
     public static void Blast(Engine engine, System.Numerics.Vector2 at, float radius, List<Collider> scratch)
     {
         engine.Physics.OverlapCircle(at, radius, scratch, PhysicsWorld.DefaultRaycastLayers);
-        for (int i = 0; i < scratch.Count; i++) scratch[i].GameObject.SendMessage(HitMessages.Exp);
+        for (int i = 0; i < scratch.Count; i++) scratch[i].GameObject.SendMessage(Messages.Exp);
         scratch.Clear();
     }
 }

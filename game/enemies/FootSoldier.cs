@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Game;
 using Inkblade.Game.Level;
 using Inkblade.Game.Player;
 using Inkblade.Platform.Animation;
@@ -14,7 +15,7 @@ namespace Inkblade.Game.Enemies;
 /// Each soldier writes its own physics step from these pieces, because the order of the steps is
 /// exactly where the soldiers differ.
 /// </summary>
-public abstract class FootSoldier : Component, IContentChecked
+public abstract class FootSoldier : Component, IShurikenTarget, IContentChecked
 {
     // ---- level data -----------------------------------------------------------------------------
     [Designer] public GameObject? boderInL, boderInR;
@@ -229,7 +230,7 @@ public abstract class FootSoldier : Component, IContentChecked
         FaceTarget();
         if (cryToCome)
         {
-            EnemyCalls.Say(mainEvent, EnemyCalls.EnemyXienKK);
+            EnemyCalls.Say(mainEvent, Messages.EnemyXienKK);
             cryToCome = false;
         }
         ChargeThrust();

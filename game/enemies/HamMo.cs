@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Game.Player;
 using Inkblade.Platform.Animation;
 using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
@@ -13,7 +14,7 @@ namespace Inkblade.Game.Enemies;
 /// its collider stops blocking, the object <see cref="CuaThong"/> (if any) goes with it and the
 /// opening animation plays.
 /// </summary>
-public sealed class HamMo : Component, IContentChecked
+public sealed class HamMo : Component, IShurikenTarget, IContentChecked
 {
     /// <summary>The door's picture; its object is removed when the door breaks.</summary>
     [Designer] public SpriteRenderer? CuaHam;

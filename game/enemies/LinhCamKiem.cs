@@ -1,3 +1,4 @@
+using Inkblade.Game;
 using Inkblade.Platform.Content;
 
 namespace Inkblade.Game.Enemies;
@@ -20,13 +21,13 @@ public sealed class LinhCamKiem : AwakeSoldier
     /// <summary>The slash, called by the attack animation through <see cref="LinhCamKiemAnimation"/>.</summary>
     public void Chem()
     {
-        EnemyCalls.Say(mainEvent, EnemyCalls.EnemyChemK);
+        EnemyCalls.Say(mainEvent, Messages.EnemyChemK);
         StrikeAhead();
     }
 
     protected override void HitSurvived()
     {
-        EnemyCalls.Say(mainEvent, EnemyCalls.EnemiesGoBack1);
+        EnemyCalls.Say(mainEvent, Messages.EnemiesGoBack1);
         TurnBack();
     }
 }

@@ -1,3 +1,4 @@
+using Inkblade.Game;
 using Inkblade.Platform.Content;
 
 namespace Inkblade.Game.Enemies;
@@ -13,7 +14,7 @@ public sealed class LinhGacKG : AwakeSoldier
     {
         if (speak)
         {
-            EnemyCalls.Say(mainEvent, EnemyCalls.EnemyXienKG);
+            EnemyCalls.Say(mainEvent, Messages.EnemyXienKG);
             speak = false;
         }
         ChaseAndAttackWithin(attackDistance - AttackLead, attackingTime);
@@ -22,7 +23,7 @@ public sealed class LinhGacKG : AwakeSoldier
     /// <summary>The thrust (relay <see cref="LinhGacKGAnimator"/>): an attack cry, then the blow.</summary>
     public void Xien()
     {
-        EnemyCalls.Say(mainEvent, EnemyCalls.EnemyChem);
+        EnemyCalls.Say(mainEvent, Messages.EnemyChem);
         StrikeAhead();
     }
 

@@ -1,3 +1,4 @@
+using Inkblade.Game;
 using Inkblade.Game.Level;
 using Inkblade.Platform.Audio;
 using Inkblade.Platform.Content;
@@ -39,7 +40,7 @@ public sealed class LinhGacSung : AwakeSoldier
 
     protected override void HitSurvived()
     {
-        EnemyCalls.Say(mainEvent, EnemyCalls.EnemiesGoBack1);
+        EnemyCalls.Say(mainEvent, Messages.EnemiesGoBack1);
         TurnBack();
     }
 }

@@ -1,3 +1,4 @@
+using Inkblade.Game;
 using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
@@ -119,5 +120,5 @@ public sealed class LinhGaiShield : Component
     /// <summary>The shield soldier's object.</summary>
     [Designer] public GameObject? mainEnemyScript;
 
-    public void KilledPlayer() => mainEnemyScript?.SendMessage(HitMessages.NangKhien);
+    public void KilledPlayer() => mainEnemyScript?.SendMessage(Messages.NangKhien);
 }

@@ -16,7 +16,7 @@ namespace Inkblade.Game.Enemies;
 /// each arc, until the arc lands at the ninja or past the limit; the throw animation's release frame
 /// (<see cref="Nem"/>) then launches the bomb at the last speed tried.
 /// </summary>
-public sealed class LinhNemBom : Component, IContentChecked
+public sealed class LinhNemBom : Component, IShurikenTarget, IContentChecked
 {
     // ---- level data -----------------------------------------------------------------------------
     /// <summary>Hit points against ordinary shurikens.</summary>

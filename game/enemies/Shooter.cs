@@ -71,13 +71,13 @@ public abstract class Shooter : Component, IContentChecked
         _waiting = true;
         _alive = true;
         _anim = GetComponent<Animator>();
-        if (MissingMarker() is { } missing)
+        if (startPoint is not null && endPoint is not null) _dir = endPoint.Transform.Position2D - startPoint.Transform.Position2D;
+        else
         {
             // No line to guard: it stands, never watches, and says which marker is missing.
-            Log.Error($"'{GameObject.Path}' ({GetType().Name}): field {missing} names no marker; the shooter never fires.");
+            Log.Error($"'{GameObject.Path}' ({GetType().Name}): field {MissingMarker()} names no marker; the shooter never fires.");
             _waiting = false;
         }
-        else _dir = endPoint.Transform.Position2D - startPoint.Transform.Position2D;
         _sightPicture = sight?.GetComponent<SpriteRenderer>();
         // Laid out in world terms, away from the figure: a shooter mirrored to face left must not
         // mirror or turn its line of fire a second time.

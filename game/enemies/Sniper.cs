@@ -12,7 +12,7 @@ namespace Inkblade.Game.Enemies;
 /// the shot a moment later hits whoever is on the line then, as a gunshot (the shield and the
 /// dash protect). Every kind of blow kills it, and its body stays.
 /// </summary>
-public sealed class Sniper : Shooter
+public sealed class Sniper : Shooter, IShurikenTarget
 {
     /// <summary>Muzzle point for the smoke. The effect service puts the smoke 7 units ahead of it.</summary>
     [Designer] public GameObject? GunHead;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Game;
 using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Input;
@@ -8,7 +9,7 @@ namespace Inkblade.Game.Input;
 
 /// <summary>
 /// Sits on the camera that shows the on-screen buttons and turns every touch (or the mouse, as touch 0)
-/// into "OnPress_IE" / "OnRelease_IE" / "OnClick_IE" for the button under the finger.
+/// into "OnPress_IE" and "OnRelease_IE" for the button under the finger.
 /// </summary>
 public sealed class CameraTouchControl : Component
 {
@@ -77,15 +78,14 @@ public sealed class CameraTouchControl : Component
     private void Press(Vector2 screenPos, int touchNumber)
     {
         lastGo = RaycastObject(screenPos, touchNumber);
-        lastGo?.SendMessage("OnPress_IE", touchNumber);
+        lastGo?.SendMessage(Messages.OnPress_IE, touchNumber);
     }
 
     private void Release(Vector2 screenPos, int touchNumber)
     {
         lastGo = RaycastObject(screenPos, touchNumber);
         if (lastGo is null) return;
-        lastGo.SendMessage("OnClick_IE");
-        lastGo.SendMessage("OnRelease_IE", touchNumber);
+        lastGo.SendMessage(Messages.OnRelease_IE, touchNumber);
         lastGo = null;
     }
 

@@ -64,15 +64,15 @@ public sealed class PlayerKeyInput : Component
         // The transformation hides the skill panel: its dash and throw buttons are gone until it ends.
         var skills = level?.PlaySkillsCanvas;
         bool skillsShown = skills is null || skills.ActiveInHierarchy;
-        if (skillsShown && _input.WasPressed(GameAction.Dash)) ninja.GameObject.SendMessage("Button_Dash_press");
-        if (skillsShown && _input.WasPressed(GameAction.Throw)) ninja.GameObject.SendMessage("Button_Fi_press");
-        if (_input.WasPressed(GameAction.Transform)) ninja.GameObject.SendMessage("Button_Trans_press");
+        if (skillsShown && _input.WasPressed(GameAction.Dash)) ninja.Button_Dash_press();
+        if (skillsShown && _input.WasPressed(GameAction.Throw)) ninja.Button_Fi_press();
+        if (_input.WasPressed(GameAction.Transform)) ninja.Button_Trans_press();
         // The check key holds the check button, so it counts only while that button is shown: not in
         // a level without paid checkpoints, nor while the transformation hides the skill panel.
         var checkButton = level?.checkButton;
         bool check = _input.IsDown(GameAction.Check) && (checkButton is null || checkButton.ActiveInHierarchy);
-        if (check && !_check) ninja.GameObject.SendMessage("Button_Check_press");
-        if (!check && _check) ninja.GameObject.SendMessage("Button_Check_release");
+        if (check && !_check) ninja.Button_Check_press();
+        if (!check && _check) ninja.Button_Check_release();
         _check = check;
     }
 
@@ -82,7 +82,7 @@ public sealed class PlayerKeyInput : Component
         if (ninja is null) return;
         if (_left) ninja.Button_Left_release();
         if (_right) ninja.Button_Right_release();
-        if (_check) ninja.GameObject.SendMessage("Button_Check_release");
+        if (_check) ninja.Button_Check_release();
         _left = _right = _check = false;
     }
 }

@@ -1,3 +1,4 @@
+using Inkblade.Game;
 using Inkblade.Platform.Animation;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
@@ -22,7 +23,7 @@ public sealed class Checkpoint : Component
         action = true;
         // The ninja's object answers "EnterCheckPoint" with the point; the message names no receiver type.
         var player = other.AttachedRigidbody?.GameObject ?? other.GameObject;
-        player.SendMessage("EnterCheckPoint", Transform.Position);
+        player.SendMessage(Messages.EnterCheckPoint, Transform.Position);
         var own = GetComponent<Collider>();
         if (own is not null) own.Enabled = false;
         anim?.SetTrigger("Hit");

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Inkblade.Platform.Animation;
 using Inkblade.Platform.Core;
@@ -31,7 +30,7 @@ public sealed class HUDTextChild : Component
     /// <summary>The amount at <paramref name="p"/>, flying upwards with a random sideways slant.</summary>
     public void ShowOut(int value, Color colour, Vector2 p)
     {
-        SetText(AmountText(value), colour);
+        SetText(AmountTexts.Of(Engine).Text(value), colour);
         Transform.Position = new Vector3(p.X, p.Y, Transform.Position.Z);
         FireShow();
         float d = Random.Range(-0.5f, 0.5f);
@@ -50,7 +49,7 @@ public sealed class HUDTextChild : Component
     /// <summary>The amount where the label is.</summary>
     public void Show(int value, Color colour)
     {
-        SetText(AmountText(value), colour);
+        SetText(AmountTexts.Of(Engine).Text(value), colour);
         FireShow();
     }
 
@@ -65,17 +64,5 @@ public sealed class HUDTextChild : Component
     {
         anim = GetComponent<Animator>();
         anim?.SetTrigger("Show");
-    }
-
-    // Amounts repeat (the same coin sizes over and over); each distinct text is made once.
-    private static readonly Dictionary<int, string> Texts = new();
-
-    /// <summary>"+25" for a gain, "-200" for a payment, "0" for nothing.</summary>
-    public static string AmountText(int value)
-    {
-        if (Texts.TryGetValue(value, out var s)) return s;
-        s = value > 0 ? "+" + value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);
-        if (Texts.Count < 4096) Texts[value] = s;
-        return s;
     }
 }

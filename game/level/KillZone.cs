@@ -1,3 +1,4 @@
+using Inkblade.Game;
 using Inkblade.Game.Player;
 using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
@@ -24,6 +25,6 @@ public sealed class KillZone : Component
         if (!collision.GameObject.CompareTag("Player")) return;
         NinjaScript ??= Engine.FindWithTag("Player")?.GetComponent<NinjaMovementScript>();
         // The ninja's own guard ignores a second death while he is dying.
-        NinjaScript?.GameObject.SendMessage("NinjaDiesKillZone");
+        NinjaScript?.GameObject.SendMessage(Messages.NinjaDiesKillZone);
     }
 }

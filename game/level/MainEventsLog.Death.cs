@@ -1,3 +1,4 @@
+using Inkblade.Game;
 using Inkblade.Game.Ads;
 using Inkblade.Platform.Audio;
 using Inkblade.Platform.Core;
@@ -135,7 +136,7 @@ public sealed partial class MainEventsLog
         HoiSinhCanvas?.SetActive(false);
         Life = LivesAfterRevive;
         ShowLives();
-        TellNinja("iReborn");
+        TellNinja(Messages.iReborn);
     }
 
     /// <summary>The ninja is back at his checkpoint: the currencies are saved and he may greet the return.</summary>

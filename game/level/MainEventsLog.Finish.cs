@@ -47,7 +47,7 @@ public sealed partial class MainEventsLog
 
     public void FinishBoard()
     {
-        var ads = AdsManager.instance;
+        var ads = AdsManager.Of(Engine);
         try { ads?.ShowInsertVideo(); }
         catch (PlatformInteropException e) { Log.Warn($"Level \"{currentLevel}\": no interstitial: {e.Message}"); }
         FinishCavas?.SetActive(true);

@@ -1,3 +1,4 @@
+using Inkblade.Game;
 using Inkblade.Game.Ads;
 using Inkblade.Platform.Audio;
 using Inkblade.Platform.Core;
@@ -66,7 +67,7 @@ public sealed partial class MainEventsLog
         Click();
         PauseCanvas?.SetActive(false);
         SettingCanvas?.SetActive(false);
-        Prefs.SetFloat(SaveKeys.AudioValue, AudioSlider?.Value ?? Audio.MasterVolume);
+        Prefs.SetFloat(SaveKeys.AudioValue, AudioSlider?.Value ?? AudioSystem.Of(Engine).MasterVolume);
         Prefs.Save();
     }
 
@@ -80,7 +81,7 @@ public sealed partial class MainEventsLog
     /// <summary>The volume slider moved.</summary>
     public void AudioChange()
     {
-        if (AudioSlider is not null) Audio.MasterVolume = AudioSlider.Value;
+        if (AudioSlider is not null) AudioSystem.Of(Engine).MasterVolume = AudioSlider.Value;
     }
 
     public void MusicOnOff()
@@ -149,7 +150,7 @@ public sealed partial class MainEventsLog
 
     private void ShieldVideoWatched()
     {
-        TellNinja("BVt");
+        TellNinja(Messages.BVt);
         bv -= 1;
         BVT();
     }
@@ -160,7 +161,7 @@ public sealed partial class MainEventsLog
     /// <returns>Whether the request reached the publisher bridge.</returns>
     private bool RequestVideo(AdCallBack reply)
     {
-        var ads = AdsManager.instance;
+        var ads = AdsManager.Of(Engine);
         if (ads is null)
         {
             Log.Warn($"Level \"{currentLevel}\": no adverts object is alive; the video cannot be shown.");

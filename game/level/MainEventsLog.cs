@@ -147,8 +147,8 @@ public sealed partial class MainEventsLog : Component
             Prefs.SetFloat(SaveKeys.AudioValue, 1f);
             Prefs.Save();
         }
-        Audio.MasterVolume = Prefs.GetFloat(SaveKeys.AudioValue);
-        AudioSlider?.SetValueWithoutNotify(Audio.MasterVolume);
+        AudioSystem.Of(Engine).MasterVolume = Prefs.GetFloat(SaveKeys.AudioValue);
+        AudioSlider?.SetValueWithoutNotify(AudioSystem.Of(Engine).MasterVolume);
 
         StartThemeMusic();
 

@@ -28,7 +28,7 @@ public sealed class FirstScene : Component
             Prefs.SetInt(SaveKeys.Theme, 0);
             Prefs.Save();
         }
-        Audio.MasterVolume = Prefs.GetFloat(SaveKeys.AudioValue);
+        AudioSystem.Of(Engine).MasterVolume = Prefs.GetFloat(SaveKeys.AudioValue);
         if (Prefs.GetInt(SaveKeys.MusicOn) == 1) themeMusic?.Play();
     }
 

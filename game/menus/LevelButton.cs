@@ -1,3 +1,4 @@
+using Inkblade.Game;
 using Inkblade.Game.Level;
 using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
@@ -118,7 +119,7 @@ public sealed class LevelButton : Component
         if (!canPlay && !(developer && hasScene && lvname.Length > 0))
         {
             Menu("ClickLevelSellectFalse");
-            playButton?.SendMessage("LevelNotUnlock");
+            playButton?.SendMessage(Messages.LevelNotUnlock);
             playButton?.SetActive(false);
             if (hintText is not null)
             {
@@ -130,14 +131,14 @@ public sealed class LevelButton : Component
         if (clickNum == 1)
         {
             playButton?.SetActive(true);
-            playButton?.SendMessage("LevelSellected", this, SendMessageOptions.RequireReceiver);
+            playButton?.SendMessage(Messages.LevelSellected, this, SendMessageOptions.RequireReceiver);
             quangSang?.SetActive(true);
             clickNum = 2;
             Menu("ClickLevelSellect");
             return;
         }
         Menu("ClickPlayButton");
-        playButton?.SendMessage("PlayLevelSellected", SendMessageOptions.RequireReceiver);
+        playButton?.SendMessage(Messages.PlayLevelSellected, SendMessageOptions.RequireReceiver);
     }
 
     private void Menu(string sound) => mainScript?.SendMessage(sound);
@@ -161,10 +162,10 @@ public sealed class PlayButton : Component
 
     public void LevelSellected(LevelButton t)
     {
-        if (preTrans is not null && !preTrans.GameObject.IsDestroyed) preTrans.SendMessage("DeSellect");
+        if (preTrans is not null && !preTrans.GameObject.IsDestroyed) preTrans.SendMessage(Messages.DeSellect);
         lvname = t.Name;
         ScrollX3?.SetActive(true);
-        ScrollX3?.SendMessage("ShowStar", Prefs.GetInt(SaveKeys.Scroll(lvname)), SendMessageOptions.RequireReceiver);
+        ScrollX3?.SendMessage(Messages.ShowStar, Prefs.GetInt(SaveKeys.Scroll(lvname)), SendMessageOptions.RequireReceiver);
         preTrans = t;
         if (titleText is not null) titleText.Text = t.titleText?.Text ?? lvname;
         if (hintText is not null) hintText.GameObject.SetActive(false);
@@ -172,7 +173,7 @@ public sealed class PlayButton : Component
 
     public void LevelNotUnlock()
     {
-        if (preTrans is not null && !preTrans.GameObject.IsDestroyed) preTrans.SendMessage("DeSellect");
+        if (preTrans is not null && !preTrans.GameObject.IsDestroyed) preTrans.SendMessage(Messages.DeSellect);
         ScrollX3?.SetActive(false);
     }
 

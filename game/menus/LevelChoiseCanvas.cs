@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Inkblade.Game;
 using Inkblade.Game.Level;
 using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
@@ -214,7 +215,7 @@ public sealed class MainSlideLevels : Component, IContentChecked
             requiredText?.SetActive(false);
             return;
         }
-        firstLevel?.SendMessage("CheckFirstLevel", SendMessageOptions.RequireReceiver);
+        firstLevel?.SendMessage(Messages.CheckFirstLevel, SendMessageOptions.RequireReceiver);
         requiredText?.SetActive(true);
         if (requiredLabel is not null) requiredLabel.Text = string.Format(CultureInfo.InvariantCulture, requiredFormat, requiredValue, total);
         if (payLabel is not null) payLabel.Text = string.Format(CultureInfo.InvariantCulture, payFormat, unlockPrice);
@@ -229,7 +230,7 @@ public sealed class MainSlideLevels : Component, IContentChecked
         int coins = Math.Max(0, Prefs.GetInt(SaveKeys.Coin));
         if (coins < unlockPrice)
         {
-            mainScript?.SendMessage("ClickLevelSellectFalse");
+            mainScript?.SendMessage(Messages.ClickLevelSellectFalse);
             noMoney?.SetActive(true);
             return;
         }
@@ -237,11 +238,11 @@ public sealed class MainSlideLevels : Component, IContentChecked
         Prefs.SetInt(SaveKeys.Coin, coin);
         Prefs.SetInt(OpenKey, 1);
         Prefs.Save();
-        mainScript?.SendMessage("ClickBuy");
+        mainScript?.SendMessage(Messages.ClickBuy);
         if (coinText is not null) coinText.Text = coin.ToString(CultureInfo.InvariantCulture);
         purse?.ShowPurse();
         requiredText?.SetActive(false);
-        firstLevel?.SendMessage("OpenChapter");
+        firstLevel?.SendMessage(Messages.OpenChapter);
     }
 
     protected override void OnEnable()

@@ -1,3 +1,4 @@
+using Inkblade.Game;
 using Inkblade.Game.Level;
 using Inkblade.Platform.Animation;
 using Inkblade.Platform.Audio;
@@ -108,7 +109,7 @@ public sealed class ChatStory : Component
             Log.Warn($"ChatStory on '{GameObject.Path}': no boss to start the fight of.");
             return;
         }
-        orochi.SendMessage("ChienLuon", SendMessageOptions.RequireReceiver);
+        orochi.SendMessage(Messages.ChienLuon, SendMessageOptions.RequireReceiver);
     }
 }
 

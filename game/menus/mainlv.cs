@@ -33,6 +33,8 @@ public sealed class mainlv : Component
     [Designer] public Label? coinText, dmText, musiconoff;
     /// <summary>Developer setting: every start fills the purse and every level button plays even when locked.</summary>
     [Designer] public bool gm;
+    /// <summary>Shown only with <see cref="gm"/>: the developer's ways (the numbered board).</summary>
+    [Designer] public GameObject? developer;
 
     [Designer] public string musicOnLabel = "音乐 : 开";
     [Designer] public string musicOffLabel = "音乐 : 关";
@@ -82,14 +84,15 @@ public sealed class mainlv : Component
             hd?.SetActive(true);
             Prefs.Save();
         }
-        Audio.MasterVolume = Prefs.GetFloat(SaveKeys.AudioValue);
-        SetText(musiconoff, Audio.MasterVolume != 0f ? musicOnLabel : musicOffLabel);
+        AudioSystem.Of(Engine).MasterVolume = Prefs.GetFloat(SaveKeys.AudioValue);
+        SetText(musiconoff, AudioSystem.Of(Engine).MasterVolume != 0f ? musicOnLabel : musicOffLabel);
         if (gm)
         {
             Prefs.SetInt(SaveKeys.Coin, DeveloperCoins);
             Prefs.SetInt(SaveKeys.DM, DeveloperDiamonds);
             Prefs.Save();
         }
+        developer?.SetActive(gm);
         activeGift = true;
         _giftShown = !(FreeGift?.ActiveSelf ?? false);
 
@@ -139,7 +142,7 @@ public sealed class mainlv : Component
             Prefs.SetFloat(SaveKeys.AudioValue, 1f);
         }
         Prefs.Save();
-        Audio.MasterVolume = Prefs.GetFloat(SaveKeys.AudioValue);
+        AudioSystem.Of(Engine).MasterVolume = Prefs.GetFloat(SaveKeys.AudioValue);
         ClickNomal();
     }
 
@@ -179,7 +182,7 @@ public sealed class mainlv : Component
     {
         ClickNomal();
         if (videosHas <= 0) return;
-        var ads = AdsManager.instance;
+        var ads = AdsManager.Of(Engine);
         if (ads is null)
         {
             Log.Warn("Main menu: no adverts object is alive; the free gift cannot be offered.");
@@ -206,6 +209,14 @@ public sealed class mainlv : Component
         videosHas--;
         addcoin?.SetActive(true);
         ClickWin();
+    }
+
+    /// <summary>A menu button that opens a scene by its name (the developer's numbered board).</summary>
+    public void OpenScene(string scene)
+    {
+        ClickNomal();
+        if (Scenes.Exists(scene)) Scenes.LoadScene(scene);
+        else Log.Warn($"Main menu: no scene \"{scene}\".");
     }
 
     /// <summary>Called by older level data with a level's name; nothing to do.</summary>

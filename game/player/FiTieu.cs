@@ -51,11 +51,24 @@ public abstract class FiTieuBase : Component
     protected override void FixedUpdate()
     {
         float travel = maxSpeed * Time.FixedDeltaTime;
-        var hit = Physics.Raycast(Transform.Position2D, dir, travel, layer);
-        bool keepFlying = true;
-        if (hit.Hit) keepFlying = Strike(hit);
+        var here = Transform.Position2D;
+        // A target that walked into the shuriken between two steps holds it inside its shape, where
+        // no ray from here can meet it: it is struck where the shuriken is, or it would pass through.
+        // Anything else the shuriken is inside (a pickup dropped where it flies) it leaves alone.
+        bool struck = false, keepFlying = true;
+        if (Physics.OverlapPoint(here, layer) is { } inside && IsTarget(inside.GameObject))
+        {
+            struck = true;
+            keepFlying = Strike(inside, here);
+        }
+        var hit = struck ? default : Physics.Raycast(here, dir, travel, layer);
+        if (hit.Hit)
+        {
+            struck = true;
+            keepFlying = Strike(hit.Collider!, hit.Point);
+        }
         if (!GameObject.ActiveSelf) return;
-        if (keepFlying && (!hit.Hit || MovesThroughTargets))
+        if (keepFlying && (!struck || MovesThroughTargets))
         {
             var along = Transform.Right * (dirF == DirFly.Left ? -travel : travel);
             Transform.Position2D += along;
@@ -64,8 +77,27 @@ public abstract class FiTieuBase : Component
         else if (OutOfPlay()) GameObject.SetActive(false);
     }
 
-    /// <summary>Acts on what the ray met; false when the shuriken stops there.</summary>
-    protected abstract bool Strike(RaycastHit hit);
+    /// <summary>What a shuriken strikes by its tag: walls, enemies, metal, wood, crates, jars, traps and bees.</summary>
+    private static bool IsTarget(GameObject o) => o.Tag is "Wall" or "Enemy" or "Metal" or "Wood" or "ThungGo" or "Su" or "Trap" or "Ong";
+
+    /// <summary>Acts on the collider met at <paramref name="p"/>; false when the shuriken stops there.</summary>
+    protected abstract bool Strike(Collider collider, Vector2 p);
+
+    private readonly List<IShurikenTarget> _targets = new();
+
+    /// <summary>Tells every shuriken target on the object met that it was hit (golden: by a golden shuriken) at the point.</summary>
+    protected void Tell(GameObject target, Vector2 p, bool golden)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy) return;
+        _targets.Clear();
+        target.GetComponents(_targets);
+        foreach (var t in _targets)
+        {
+            if (golden) t.Hit2(p);
+            else t.Hit(p);
+        }
+        _targets.Clear();
+    }
 
     /// <summary>A piercing shuriken moves on in the step in which it struck.</summary>
     protected virtual bool MovesThroughTargets => false;
@@ -78,33 +110,32 @@ public abstract class FiTieuBase : Component
 
 
     /// <summary>Dust, and a loose plank with a body gets knocked along the flight.</summary>
-    protected void Glance(RaycastHit hit)
+    protected void Glance(Collider collider, Vector2 p)
     {
-        effectScript?.ToeDat(hit.Point);
-        if (hit.GameObject!.CompareTag("PL") && hit.Rigidbody is { } body)
-            body.AddForceAtPosition(new Vector2(dirF == DirFly.Left ? -PlankPush : PlankPush, 0f), hit.Point);
+        effectScript?.ToeDat(p);
+        if (collider.GameObject.CompareTag("PL") && collider.AttachedRigidbody is { } body)
+            body.AddForceAtPosition(new Vector2(dirF == DirFly.Left ? -PlankPush : PlankPush, 0f), p);
     }
 }
 
 /// <summary>The ordinary shuriken: it stops at the first thing its ray meets and tells it "Hit".</summary>
 public sealed class FiTieu : FiTieuBase
 {
-    protected override bool Strike(RaycastHit hit)
+    protected override bool Strike(Collider collider, Vector2 p)
     {
-        var target = hit.GameObject!;
-        var p = hit.Point;
+        var target = collider.GameObject;
         var fx = effectScript;
         switch (target.Tag)
         {
-            case "Wall": fx?.ToeDat(p); target.SendMessage("Hit", p); break;
-            case "Enemy": target.SendMessage("Hit", p); fx?.ToeMau(p); break;
-            case "Metal": target.SendMessage("Hit", p); fx?.ToeLua(p); break;
-            case "Wood": target.SendMessage("Hit", p); fx?.ToeGo(p); break;
-            case "ThungGo": target.SendMessage("Hit", p); fx?.ToeThungGo(target.Transform.Position2D); break;
-            case "Su": target.SendMessage("Hit", p); fx?.ToeSu(p); break;
-            case "Trap": target.SendMessage("Hit", p); fx?.ToeLua(p); break;
-            case "Ong": target.SendMessage("Hit", p); fx?.ToeMauXanh(p); break;
-            default: Glance(hit); break;
+            case "Wall": fx?.ToeDat(p); Tell(target, p, golden: false); break;
+            case "Enemy": Tell(target, p, golden: false); fx?.ToeMau(p); break;
+            case "Metal": Tell(target, p, golden: false); fx?.ToeLua(p); break;
+            case "Wood": Tell(target, p, golden: false); fx?.ToeGo(p); break;
+            case "ThungGo": Tell(target, p, golden: false); fx?.ToeThungGo(target.Transform.Position2D); break;
+            case "Su": Tell(target, p, golden: false); fx?.ToeSu(p); break;
+            case "Trap": Tell(target, p, golden: false); fx?.ToeLua(p); break;
+            case "Ong": Tell(target, p, golden: false); fx?.ToeMauXanh(p); break;
+            default: Glance(collider, p); break;
         }
         return false;
     }
@@ -118,21 +149,20 @@ public sealed class FiTieuGolden : FiTieuBase
 {
     protected override bool MovesThroughTargets => true;
 
-    protected override bool Strike(RaycastHit hit)
+    protected override bool Strike(Collider collider, Vector2 p)
     {
-        var target = hit.GameObject!;
-        var p = hit.Point;
+        var target = collider.GameObject;
         var fx = effectScript;
         switch (target.Tag)
         {
-            case "Wall": fx?.ToeDat(p); target.SendMessage("Hit2", p); return false;
-            case "Enemy": target.SendMessage("Hit2", p); fx?.ToeMau(p); return true;
-            case "Metal": target.SendMessage("Hit2", p); fx?.ToeLua(p); return true;
-            case "Wood": target.SendMessage("Hit2", p); fx?.ToeGo(p); return true;
-            case "Su": target.SendMessage("Hit2", p); fx?.ToeSu(p); return true;
-            case "Trap": target.SendMessage("Hit2", p); fx?.ToeLua(p); return true;
-            case "Ong": target.SendMessage("Hit2", p); fx?.ToeMauXanh(p); return true;
-            default: Glance(hit); return false;
+            case "Wall": fx?.ToeDat(p); Tell(target, p, golden: true); return false;
+            case "Enemy": Tell(target, p, golden: true); fx?.ToeMau(p); return true;
+            case "Metal": Tell(target, p, golden: true); fx?.ToeLua(p); return true;
+            case "Wood": Tell(target, p, golden: true); fx?.ToeGo(p); return true;
+            case "Su": Tell(target, p, golden: true); fx?.ToeSu(p); return true;
+            case "Trap": Tell(target, p, golden: true); fx?.ToeLua(p); return true;
+            case "Ong": Tell(target, p, golden: true); fx?.ToeMauXanh(p); return true;
+            default: Glance(collider, p); return false;
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Game;
 using Inkblade.Game.Level;
 using Inkblade.Platform.Core;
 
@@ -37,7 +38,7 @@ public sealed partial class NinjaMovementScript
     /// <summary>A coin pickup: 0 small, 1 big; the ninja's object is where the floating amount starts.</summary>
     private void LevelAnTien(int kind) => MainEventsLog_script?.AnTien(kind, GameObject);
 
-    private void LevelAnDM() => Level("AnDM", GameObject);
+    private void LevelAnDM() => Level(Messages.AnDM, GameObject);
 
     // ---- effect service -------------------------------------------------------------------------
     /// <summary>The effect service: the designer's reference, else the level's object tagged "Effect".</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Game;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
 
@@ -122,7 +123,7 @@ public sealed partial class NinjaMovementScript
         else if (area.CompareTag("Trap2"))
         {
             NinjaBiTrapDam();
-            area.SendMessage("KilledPlayer");
+            area.SendMessage(Messages.KilledPlayer);
         }
     }
 
@@ -149,7 +150,7 @@ public sealed partial class NinjaMovementScript
         trainLine?.SetActive(false);
         _body.Position = new Vector2(p.X, p.Y + DeadLift);
 
-        Level("PlayerDied", cause);
+        Level(Messages.PlayerDied, cause);
         Fx?.PlayerDie();
         tgbv = Time.Time + DeadShieldTime;
 
@@ -207,7 +208,7 @@ public sealed partial class NinjaMovementScript
         timeCheckingAdd = 0f;
         Invoke(nameof(getct), ControlsBackDelay);
         caiXac?.HideNow();
-        Level("ComeBackCP");
+        Level(Messages.ComeBackCP);
         Transform.Position = ActiveCheckpoint;
         if (cameraScript is not null) cameraScript.FollowSpeed -= CameraReturnBoost;
         _body.Velocity = Vector2.Zero;
@@ -223,7 +224,7 @@ public sealed partial class NinjaMovementScript
     private void iHetMang()
     {
         if (cameraScript is not null) cameraScript.FollowSpeed += CameraReturnBoost;
-        Level("HetMang");
+        Level(Messages.HetMang);
     }
 
     // ---- holding traps --------------------------------------------------------------------------
@@ -232,7 +233,7 @@ public sealed partial class NinjaMovementScript
     {
         Freezz = true;
         _body.Velocity = Vector2.Zero;
-        Level(holdTime <= ShortHoldLimit ? "playerDinhBayGau" : "playerDinhBayLong");
+        Level(holdTime <= ShortHoldLimit ? Messages.playerDinhBayGau : Messages.playerDinhBayLong);
         Invoke(nameof(FreeRun), holdTime);
     }
 
@@ -254,7 +255,7 @@ public sealed partial class NinjaMovementScript
         Btn_Right_bool = walkOn;
         LevelRemoveControl();
         if (cameraScript is not null) cameraScript.FollowTargetOBJ = gate;
-        Level("Finish", kind);
+        Level(Messages.Finish, kind);
     }
 
     // ---- checkpoints ----------------------------------------------------------------------------
@@ -290,7 +291,7 @@ public sealed partial class NinjaMovementScript
     public void AnMau(Vector3 p)
     {
         Fx?.AnMau(Transform.Position2D);
-        Level("AnMau");
+        Level(Messages.AnMau);
     }
 
     public void AnDM(Vector3 p)
@@ -302,7 +303,7 @@ public sealed partial class NinjaMovementScript
     public void AnScroll(Vector3 p)
     {
         Fx?.AnScroll(Transform.Position2D);
-        Level("AnScroll");
+        Level(Messages.AnScroll);
     }
 
     /// <summary>The shield pickup: restarts the shield from now for the current shield time.</summary>
@@ -320,7 +321,7 @@ public sealed partial class NinjaMovementScript
         {
             var diamond = Instantiate(dm, p);
             diamond.GetComponent<Rigidbody>()?.AddForce(new Vector2(0f, DiamondDropForce));
-            Level("TingTing");
+            Level(Messages.TingTing);
         }
         NinjaKilledEnemyNoRw(p);
     }
@@ -329,12 +330,12 @@ public sealed partial class NinjaMovementScript
     public void NinjaKilledEnemyNoRw(Vector3 p)
     {
         dashOk += 1;
-        Level("EnemyDeath");
+        Level(Messages.EnemyDeath);
         GroundedToObjectsList.Clear();
         WalledToObjectsList.Clear();
     }
 
     public void CritEnemy() => Fx?.Crit();
 
-    public void FootStep() => Level("Step");
+    public void FootStep() => Level(Messages.Step);
 }

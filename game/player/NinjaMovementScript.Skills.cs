@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Game;
 using Inkblade.Game.Level;
 using Inkblade.Platform.Physics;
 using Inkblade.Platform.Rendering;
@@ -61,7 +62,7 @@ public sealed partial class NinjaMovementScript
     {
         if (timeToDash > Time.Time || Checking) return;
         timeToDash = Time.Time + DashCoolDown;
-        LevelGauge("DashCoolDownFill", DashCoolDown);
+        LevelGauge(Messages.DashCoolDownFill, DashCoolDown);
         DashStart();
     }
 
@@ -83,7 +84,7 @@ public sealed partial class NinjaMovementScript
     {
         _body.Velocity = new Vector2(0f, _body.Velocity.Y);
         dashing = false;
-        if (dashOk > 0) Level("playerDashOk", dashOk);
+        if (dashOk > 0) Level(Messages.playerDashOk, dashOk);
         _body.Constraints &= ~RigidbodyConstraints.FreezeRotation;
         AnimatorController?.SetBool("Dashing", false);
     }
@@ -105,7 +106,7 @@ public sealed partial class NinjaMovementScript
         for (int i = 0; i < n; i++)
         {
             var c = _dashOverHits[i];
-            if (c.GameObject is { IsDestroyed: false } o) o.SendMessage("DashOver");
+            if (c.GameObject is { IsDestroyed: false } o) o.SendMessage(Messages.DashOver);
         }
         _dashOverHits.Clear();
     }
@@ -122,7 +123,7 @@ public sealed partial class NinjaMovementScript
     public void Button_Fi_press()
     {
         if (!canFi || dashing || Checking) return;
-        LevelGauge("FiCoolDownFill", FiCoolDown);
+        LevelGauge(Messages.FiCoolDownFill, FiCoolDown);
         Fi();
         Invoke(nameof(FCoolDown), FiCoolDown);
     }
@@ -173,8 +174,8 @@ public sealed partial class NinjaMovementScript
         GameObject.Layer = TransformedLayer;
         isTransing = true;
         tgtrans = Time.Time + timeTrans;
-        Level("BienHinh", true);
-        LevelGauge("Trans2CoolDownFill", timeTrans);
+        Level(Messages.BienHinh, true);
+        LevelGauge(Messages.Trans2CoolDownFill, timeTrans);
     }
 
     /// <summary>Back to the normal form; the transformation's cooldown starts now.</summary>
@@ -189,8 +190,8 @@ public sealed partial class NinjaMovementScript
         if (!Freezz && !Checking) _body.AddForce(new Vector2(0f, forceUp));
         GameObject.Layer = NormalLayer;
         isTransing = false;
-        Level("BienHinh", false);
-        LevelGauge("TransCoolDownFill", TransCoolDown);
+        Level(Messages.BienHinh, false);
+        LevelGauge(Messages.TransCoolDownFill, TransCoolDown);
     }
 
     partial void EndTransformationInStep() => bienhinhnguoc();
@@ -210,7 +211,7 @@ public sealed partial class NinjaMovementScript
         if (!LevelEnoughToCheck()) return;
         Checking = true;
         AnimatorController?.SetBool("Checking", true);
-        Level("FiGPress", CheckGaugeSeconds);
+        Level(Messages.FiGPress, CheckGaugeSeconds);
     }
 
     public void Button_Check_release()
@@ -218,7 +219,7 @@ public sealed partial class NinjaMovementScript
         Checking = false;
         AnimatorController?.SetBool("Checking", false);
         timeCheckingAdd = 0f;
-        Level("FiGRelease");
+        Level(Messages.FiGRelease);
     }
 
     partial void CheckHold(float dt)
@@ -230,7 +231,7 @@ public sealed partial class NinjaMovementScript
         Checking = false;
         AnimatorController?.SetBool("Checking", false);
         EnterCheckPointCash(Transform.Position);
-        Level("FiGRelease");
+        Level(Messages.FiGRelease);
     }
 
     /// <summary>Makes <paramref name="p"/> the respawn point for the price the level manager takes.</summary>
@@ -246,6 +247,6 @@ public sealed partial class NinjaMovementScript
         if (checkParticleInstance is not null) Instantiate(checkParticleInstance, Transform.Position);
         Fx?.EnterCP();
         Fx?.SumonBat(Transform.Position2D);
-        Level("TruPhiCheck");
+        Level(Messages.TruPhiCheck);
     }
 }

@@ -15,8 +15,14 @@ namespace Inkblade.Game.Player;
 /// jumps, wall grip, skills, damage and respawn. This file holds the fields and the start; the
 /// movement, skills and damage live in the other parts of the class.
 /// </summary>
-public sealed partial class NinjaMovementScript : Component
+public sealed partial class NinjaMovementScript : Component, IContentChecked
 {
+    /// <summary>The ninja moves by his body: placed without a Rigidbody he fails the level's check, not his first frame.</summary>
+    public void CheckContent(ContentChecks checks)
+    {
+        if (GetComponent<Rigidbody>() is null) checks.Fault("", "the ninja needs a Rigidbody on his object");
+    }
+
     [Designer] public float PlayerSpeed = 600f;
     internal float PlayerSpeedtg;
     [Designer] public float PlayerSpeedTrans = 700f;

@@ -1,3 +1,4 @@
+using Inkblade.Game;
 using Inkblade.Game.Enemies;
 using Inkblade.Game.Level;
 using Inkblade.Game.Player;
@@ -55,7 +56,7 @@ public abstract class HoldingTrap : Component, IContentChecked
     /// <summary>A ninja whose shield is up, or who dashes with the dash at its top level, is not held.</summary>
     protected static bool BreaksThrough(NinjaMovementScript ninja) => ninja.BVed || (ninja.MaxSkillDash && ninja.dashing);
 
-    protected void Hold() => player?.SendMessage(HitMessages.TrapHold, timeHold);
+    protected void Hold() => player?.SendMessage(Messages.TrapHold, timeHold);
 
     /// <summary>The ninja went through: the trap snaps open under him and is cleared away.</summary>
     protected void BrokenThrough()

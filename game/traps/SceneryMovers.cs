@@ -79,14 +79,8 @@ public sealed class BillBoard : Component
 }
 
 /// <summary>Destroys its object <see cref="lifetime"/> seconds after creation.</summary>
-public sealed class Destroy : Component
+public sealed class DestroyAfter : Component
 {
     [Designer] public float lifetime = 2f;
     protected override void Awake() => Engine.Destroy(GameObject, lifetime);
-}
-
-/// <summary>Destroys its object a second after its first frame.</summary>
-public sealed class AutoDestruc : Component
-{
-    protected override void Start() => Engine.Destroy(GameObject, 1f);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Game.Player;
 using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
@@ -14,7 +15,7 @@ namespace Inkblade.Game.Traps;
 /// target would miss it, so a standing target carries bumpers on the layer rays skip that hold the
 /// ninja's body far enough off; they go with the target.
 /// </summary>
-public sealed class ShurikenTarget : Component
+public sealed class ShurikenTarget : Component, IShurikenTarget
 {
     /// <summary>Shuriken hits it takes to break; a golden shuriken breaks it at once.</summary>
     [Designer] public int hitsToBreak = 1;

@@ -1,3 +1,4 @@
+using Inkblade.Game;
 using Inkblade.Game.Enemies;
 using Inkblade.Game.Level;
 using Inkblade.Platform.Animation;
@@ -81,7 +82,7 @@ public sealed class TrapMay : Component, IContentChecked
             bolt.LocalScale = s with { Y = (hit.Hit ? hit.Distance : OpenSkyLength) / (parent == 0f ? 1f : parent) };
         }
         if (danger && hit.Collider is { } first && first.GameObject.CompareTag(TargetTags.Player))
-            first.GameObject.SendMessage(HitMessages.NinjaBiSetGiat, SendMessageOptions.RequireReceiver);
+            first.GameObject.SendMessage(Messages.NinjaBiSetGiat, SendMessageOptions.RequireReceiver);
     }
 
     public void CheckContent(ContentChecks checks)

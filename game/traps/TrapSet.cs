@@ -1,3 +1,4 @@
+using Inkblade.Game;
 using Inkblade.Game.Enemies;
 using Inkblade.Game.Level;
 using Inkblade.Platform.Animation;
@@ -65,7 +66,7 @@ public sealed class TrapSet : Component, IContentChecked
             {
                 var hit = Physics.Linecast(tiaSet.Position2D, target.Position2D, layer);
                 if (hit.Collider is { } first && first.GameObject.CompareTag(TargetTags.Player))
-                    first.GameObject.SendMessage(HitMessages.NinjaBiSetGiat);
+                    first.GameObject.SendMessage(Messages.NinjaBiSetGiat);
             }
         }
         else if (active)

@@ -1,3 +1,4 @@
+using Inkblade.Game;
 using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Physics;
@@ -12,7 +13,7 @@ public sealed class TriggerActive : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag("Player")) return;
-        foreach (var o in activeOBJ) o?.SendMessage("Active");
+        foreach (var o in activeOBJ) o?.SendMessage(Messages.Active);
         var own = GetComponent<Collider>();
         if (own is not null) own.Enabled = false;
     }

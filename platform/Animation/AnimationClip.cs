@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Inkblade.Platform.Core;
 
 namespace Inkblade.Platform.Animation;
@@ -103,11 +104,37 @@ public sealed class AnimationCurve
         return found;
     }
 
+    /// <summary>
+    /// The same key as <see cref="KeyBefore(float)"/>, found from <paramref name="cursor"/> (where
+    /// the previous sample fell) when time moved on to the same key or the next one, as it does
+    /// from one frame to the next; anything else searches. The cursor is left at the key found.
+    /// </summary>
+    internal int KeyBefore(float t, ref int cursor)
+    {
+        var keys = CollectionsMarshal.AsSpan(Keys);
+        int c = cursor;
+        if ((uint)c < (uint)keys.Length && keys[c].Time <= t)
+        {
+            if (c + 1 >= keys.Length || keys[c + 1].Time > t) return c;
+            if (c + 2 >= keys.Length || keys[c + 2].Time > t) return cursor = c + 1;
+        }
+        int found = KeyBefore(t);
+        cursor = found < 0 ? 0 : found;
+        return found;
+    }
+
     /// <summary>The number at <paramref name="t"/>, linear between keys, held before the first and after the last.</summary>
     public float SampleFloat(float t)
     {
+        int cursor = -1;
+        return SampleFloat(t, ref cursor);
+    }
+
+    /// <summary><see cref="SampleFloat(float)"/> from the key a previous sample left in <paramref name="cursor"/>.</summary>
+    public float SampleFloat(float t, ref int cursor)
+    {
         if (Keys.Count == 0) return 0f;
-        int i = KeyBefore(t);
+        int i = KeyBefore(t, ref cursor);
         if (i < 0) return Keys[0].Value;
         if (i >= Keys.Count - 1 || IsStepped) return Keys[i].Value;
         var a = Keys[i];
@@ -119,8 +146,14 @@ public sealed class AnimationCurve
 
     public Color SampleColor(float t)
     {
+        int cursor = -1;
+        return SampleColor(t, ref cursor);
+    }
+
+    public Color SampleColor(float t, ref int cursor)
+    {
         if (Keys.Count == 0) return Core.Color.White;
-        int i = KeyBefore(t);
+        int i = KeyBefore(t, ref cursor);
         if (i < 0) return Keys[0].Color;
         if (i >= Keys.Count - 1) return Keys[i].Color;
         var a = Keys[i];
@@ -131,8 +164,14 @@ public sealed class AnimationCurve
 
     public string SampleText(float t)
     {
+        int cursor = -1;
+        return SampleText(t, ref cursor);
+    }
+
+    public string SampleText(float t, ref int cursor)
+    {
         if (Keys.Count == 0) return "";
-        int i = KeyBefore(t);
+        int i = KeyBefore(t, ref cursor);
         return Keys[i < 0 ? 0 : i].Text ?? "";
     }
 }

@@ -11,6 +11,8 @@ internal sealed class ClipBinding
     public readonly Transform?[] Parts;
     public readonly IAnimatable?[] Animatables;
     public readonly Renderer?[] Renderers;
+    /// <summary>Per curve the key the last sample fell after: the next sample, a frame later, starts there.</summary>
+    private readonly int[] _cursors;
 
     public ClipBinding(AnimationClip clip, GameObject root, Services.ILog log)
     {
@@ -19,6 +21,7 @@ internal sealed class ClipBinding
         Parts = new Transform?[n];
         Animatables = new IAnimatable?[n];
         Renderers = new Renderer?[n];
+        _cursors = new int[n];
         for (int i = 0; i < n; i++)
         {
             var curve = clip.Curves[i];
@@ -75,111 +78,112 @@ internal sealed class ClipBinding
             if (part is null) continue;
             var curve = curves[i];
             if (curve.Keys.Count == 0) continue;
+            ref int cursor = ref _cursors[i];
             switch (curve.Property)
             {
                 case AnimatedProperty.PositionX:
                 {
                     var p = part.LocalPosition;
-                    part.LocalPosition = new Vector3(curve.SampleFloat(t), p.Y, p.Z);
+                    part.LocalPosition = new Vector3(curve.SampleFloat(t, ref cursor), p.Y, p.Z);
                     break;
                 }
                 case AnimatedProperty.PositionY:
                 {
                     var p = part.LocalPosition;
-                    part.LocalPosition = new Vector3(p.X, curve.SampleFloat(t), p.Z);
+                    part.LocalPosition = new Vector3(p.X, curve.SampleFloat(t, ref cursor), p.Z);
                     break;
                 }
                 case AnimatedProperty.Rotation:
-                    part.LocalRotation = curve.SampleFloat(t);
+                    part.LocalRotation = curve.SampleFloat(t, ref cursor);
                     break;
                 case AnimatedProperty.ScaleX:
                 {
                     var s = part.LocalScale;
-                    part.LocalScale = new Vector3(curve.SampleFloat(t), s.Y, s.Z);
+                    part.LocalScale = new Vector3(curve.SampleFloat(t, ref cursor), s.Y, s.Z);
                     break;
                 }
                 case AnimatedProperty.ScaleY:
                 {
                     var s = part.LocalScale;
-                    part.LocalScale = new Vector3(s.X, curve.SampleFloat(t), s.Z);
+                    part.LocalScale = new Vector3(s.X, curve.SampleFloat(t, ref cursor), s.Z);
                     break;
                 }
                 case AnimatedProperty.Active:
                 {
-                    bool on = curve.SampleFloat(t) >= 0.5f;
+                    bool on = curve.SampleFloat(t, ref cursor) >= 0.5f;
                     if (part.GameObject.ActiveSelf != on) part.GameObject.SetActive(on);
                     break;
                 }
                 case AnimatedProperty.Float:
-                    Animatables[i]?.SetAnimatedFloat(curve.PropertyName, curve.SampleFloat(t));
+                    Animatables[i]?.SetAnimatedFloat(curve.PropertyName, curve.SampleFloat(t, ref cursor));
                     break;
                 case AnimatedProperty.Color:
-                    Animatables[i]?.SetAnimatedColor(curve.PropertyName, curve.SampleColor(t));
+                    Animatables[i]?.SetAnimatedColor(curve.PropertyName, curve.SampleColor(t, ref cursor));
                     break;
                 case AnimatedProperty.Text:
-                    Animatables[i]?.SetAnimatedText(curve.PropertyName, curve.SampleText(t));
+                    Animatables[i]?.SetAnimatedText(curve.PropertyName, curve.SampleText(t, ref cursor));
                     break;
                 case AnimatedProperty.Sprite:
                     if (Renderers[i] is SpriteRenderer sprite)
                     {
                         // The key's own string instance: assigning it never allocates.
-                        var name = curve.SampleText(t);
+                        var name = curve.SampleText(t, ref cursor);
                         if (!ReferenceEquals(sprite.Sprite, name)) sprite.Sprite = name;
                     }
-                    else Animatables[i]?.SetAnimatedText("sprite", curve.SampleText(t));
+                    else Animatables[i]?.SetAnimatedText("sprite", curve.SampleText(t, ref cursor));
                     break;
                 case AnimatedProperty.Tint:
-                    if (Renderers[i] is { } tinted) tinted.Color = curve.SampleColor(t);
-                    else Animatables[i]?.SetAnimatedColor("color", curve.SampleColor(t));
+                    if (Renderers[i] is { } tinted) tinted.Color = curve.SampleColor(t, ref cursor);
+                    else Animatables[i]?.SetAnimatedColor("color", curve.SampleColor(t, ref cursor));
                     break;
                 case AnimatedProperty.Alpha:
-                    if (Renderers[i] is { } faded) faded.Color = faded.Color.WithAlpha(curve.SampleFloat(t));
-                    else Animatables[i]?.SetAnimatedFloat("alpha", curve.SampleFloat(t));
+                    if (Renderers[i] is { } faded) faded.Color = faded.Color.WithAlpha(curve.SampleFloat(t, ref cursor));
+                    else Animatables[i]?.SetAnimatedFloat("alpha", curve.SampleFloat(t, ref cursor));
                     break;
                 default:
-                    if (Renderers[i] is SpriteRenderer posed) SamplePart(posed, curve, t);
+                    if (Renderers[i] is SpriteRenderer posed) SamplePart(posed, curve, t, ref cursor);
                     break;
             }
         }
     }
 
-    private static void SamplePart(SpriteRenderer sprite, AnimationCurve curve, float t)
+    private static void SamplePart(SpriteRenderer sprite, AnimationCurve curve, float t, ref int cursor)
     {
         string part = curve.PropertyName;
         switch (curve.Property)
         {
             case AnimatedProperty.PartRotation:
-                sprite.SetPartRotation(part, curve.SampleFloat(t));
+                sprite.SetPartRotation(part, curve.SampleFloat(t, ref cursor));
                 break;
             case AnimatedProperty.PartOffsetX:
             {
                 sprite.TryGetPose(part, out var pose);
-                sprite.SetPartOffset(part, new Vector2(curve.SampleFloat(t), pose.Offset.Y));
+                sprite.SetPartOffset(part, new Vector2(curve.SampleFloat(t, ref cursor), pose.Offset.Y));
                 break;
             }
             case AnimatedProperty.PartOffsetY:
             {
                 sprite.TryGetPose(part, out var pose);
-                sprite.SetPartOffset(part, new Vector2(pose.Offset.X, curve.SampleFloat(t)));
+                sprite.SetPartOffset(part, new Vector2(pose.Offset.X, curve.SampleFloat(t, ref cursor)));
                 break;
             }
             case AnimatedProperty.PartScaleX:
             {
                 sprite.TryGetPose(part, out var pose);
-                sprite.SetPartPose(part, pose.Offset, pose.Rotation, new Vector2(curve.SampleFloat(t), pose.Scale.Y));
+                sprite.SetPartPose(part, pose.Offset, pose.Rotation, new Vector2(curve.SampleFloat(t, ref cursor), pose.Scale.Y));
                 break;
             }
             case AnimatedProperty.PartScaleY:
             {
                 sprite.TryGetPose(part, out var pose);
-                sprite.SetPartPose(part, pose.Offset, pose.Rotation, new Vector2(pose.Scale.X, curve.SampleFloat(t)));
+                sprite.SetPartPose(part, pose.Offset, pose.Rotation, new Vector2(pose.Scale.X, curve.SampleFloat(t, ref cursor)));
                 break;
             }
             case AnimatedProperty.PartVisible:
-                sprite.SetPartVisible(part, curve.SampleFloat(t) >= 0.5f);
+                sprite.SetPartVisible(part, curve.SampleFloat(t, ref cursor) >= 0.5f);
                 break;
             case AnimatedProperty.PartTint:
-                sprite.SetPartTint(part, curve.SampleColor(t));
+                sprite.SetPartTint(part, curve.SampleColor(t, ref cursor));
                 break;
         }
     }

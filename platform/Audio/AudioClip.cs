@@ -41,7 +41,7 @@ public sealed class AudioClip
     public bool IsRendered => Volatile.Read(ref _samples) is not null;
 
     public int SampleRate { get; }
-    /// <summary>Music follows <see cref="Audio.MusicVolume"/> as well as the master volume.</summary>
+    /// <summary>Music follows <see cref="AudioSystem.MusicVolume"/> as well as the master volume.</summary>
     public bool IsMusic { get; }
 
     /// <summary>Seconds the clip lasts.</summary>
@@ -84,25 +84,8 @@ public interface IAudioBackend
     void SetPaused(int voice, bool paused);
 }
 
-/// <summary>The game's volume controls.</summary>
-public static class Audio
+/// <summary>Volume arithmetic shared by the sources and the listener.</summary>
+internal static class Audio
 {
-    private static float _master = 1f;
-    private static float _music = 1f;
-
-    /// <summary>Volume of everything, 0 to 1 (the settings slider, the mute switch).</summary>
-    public static float MasterVolume
-    {
-        get => _master;
-        set => _master = Clamp01(value);
-    }
-
-    /// <summary>Extra volume of music clips and sources marked as music, 0 to 1.</summary>
-    public static float MusicVolume
-    {
-        get => _music;
-        set => _music = Clamp01(value);
-    }
-
     internal static float Clamp01(float v) => float.IsNaN(v) ? 0f : v < 0f ? 0f : v > 1f ? 1f : v;
 }

@@ -17,7 +17,7 @@ public sealed class AudioSource : Component
     public bool Loop;
     public bool PlayOnAwake;
     public bool Mute;
-    /// <summary>Marks level or menu music: it also follows <see cref="Audio.MusicVolume"/>.</summary>
+    /// <summary>Marks level or menu music: it also follows <see cref="AudioSystem.MusicVolume"/>.</summary>
     public bool Music;
     /// <summary>Stops its play head (and its voices) while the game's time scale is 0.</summary>
     public bool PausesWithGame;
@@ -180,8 +180,8 @@ public sealed class AudioSource : Component
     {
         if (Mute) return 0f;
         var system = AudioSystem.Of(Engine);
-        float v = _volume * scale * Audio.MasterVolume * system.ListenerVolume;
-        if (Music || (clip ?? _clip)?.IsMusic == true) v *= Audio.MusicVolume;
+        float v = _volume * scale * system.MasterVolume * system.ListenerVolume;
+        if (Music || (clip ?? _clip)?.IsMusic == true) v *= system.MusicVolume;
         return v;
     }
 
@@ -251,11 +251,31 @@ public sealed class AudioListener : Component
     protected override void Update() => AudioSystem.Of(Engine).ListenerVolume = Audio.Clamp01(Volume);
 }
 
-/// <summary>An engine's sound device (none when headless) and listener volume.</summary>
+/// <summary>
+/// An engine's sound device (none when headless) and its volumes. Each engine has its own: two
+/// games in one process (tests side by side, a benchmark) never turn each other down.
+/// </summary>
 public sealed class AudioSystem
 {
+    private float _master = 1f;
+    private float _music = 1f;
+
     public IAudioBackend? Backend { get; set; }
     public float ListenerVolume { get; internal set; } = 1f;
+
+    /// <summary>Volume of everything, 0 to 1 (the settings slider, the mute switch).</summary>
+    public float MasterVolume
+    {
+        get => _master;
+        set => _master = Audio.Clamp01(value);
+    }
+
+    /// <summary>Extra volume of music clips and sources marked as music, 0 to 1.</summary>
+    public float MusicVolume
+    {
+        get => _music;
+        set => _music = Audio.Clamp01(value);
+    }
 
     public static AudioSystem Of(Engine engine)
     {

@@ -30,7 +30,8 @@ public sealed class ContentChecks
 
     /// <summary>
     /// A fault of the level data. <paramref name="field"/> is the field's content name: the error points
-    /// at the line that set it, or at the object's own line when the file left it out.
+    /// at the line that set it, or at the object's own line when the file left it out; an empty name
+    /// is a fault of the component as a whole (a body it needs beside it), at the object's line.
     /// </summary>
     public void Fault(string field, string message) => Faults.Add((field, message));
 

@@ -17,7 +17,10 @@ public static class ContentValidator
     /// Builds each scene and template into a scratch engine without waking anything (no game code
     /// runs) and returns every problem, each once.
     /// </summary>
-    public static IReadOnlyList<ContentError> Validate(ContentLibrary lib)
+    public static IReadOnlyList<ContentError> Validate(ContentLibrary lib) => Validate(lib, null);
+
+    /// <summary>As <see cref="Validate(ContentLibrary)"/>, building only <paramref name="scenes"/> (null: every scene); templates, files and assets are all checked.</summary>
+    public static IReadOnlyList<ContentError> Validate(ContentLibrary lib, IReadOnlyCollection<string>? scenes)
     {
         var all = new List<ContentError>();
         // One fault is one line: a template's broken line shows once, with the first object found carrying it.
@@ -30,6 +33,7 @@ public static class ContentValidator
         Add(lib.Errors);
         foreach (var name in lib.SceneNames)
         {
+            if (scenes is not null && !scenes.Contains(name, StringComparer.OrdinalIgnoreCase)) continue;
             var engine = Scratch();
             Add(lib.BuildScene(name, engine));
         }

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Inkblade.Platform.Core;
 
@@ -62,18 +62,79 @@ internal sealed class MessageHandler
     private Delegate? _lastTyped;
     private readonly ConcurrentDictionary<Type, Delegate?> _typed = new();
 
+    /// <summary>A one-argument handler called without an argument: it gets the parameter type's default.</summary>
+    private readonly Action<Component>? _withDefault;
+
+    // Delegates are bound straight to the method (open over the component) through small generic
+    // adapters instead of compiled expression trees: nothing is compiled at run time, which a
+    // fresh process paid for at every first message of a level.
     private MessageHandler(string name, MethodInfo method)
     {
         Name = name;
         _method = method;
         var ps = method.GetParameters();
-        if (ps.Length == 0)
+        if (ps.Length == 0) NoArgument = (Action<Component>)Adapter(nameof(AdaptNoArgument), method)!;
+        else
         {
-            var c = Expression.Parameter(typeof(Component), "c");
-            NoArgument = Expression.Lambda<Action<Component>>(
-                Expression.Call(Expression.Convert(c, method.DeclaringType!), method), c).Compile();
+            ParameterType = ps[0].ParameterType;
+            if (Passable(ParameterType)) _withDefault = (Action<Component>)Adapter(nameof(AdaptDefault), method, ParameterType)!;
         }
-        else ParameterType = ps[0].ParameterType;
+    }
+
+    private static bool Passable(Type t) => !t.IsByRef && !t.IsPointer && !t.IsByRefLike;
+
+    /// <summary>
+    /// The adapter <paramref name="name"/> made for the method's owner, the given types and its
+    /// return type (a handler may return a value, which the call drops).
+    /// </summary>
+    private static Delegate? Adapter(string name, MethodInfo method, params Type[] types)
+    {
+        bool returns = method.ReturnType != typeof(void);
+        if (returns && !Passable(method.ReturnType)) return null;
+        var generic = typeof(MessageHandler).GetMethod(returns ? name + "Returning" : name, BindingFlags.NonPublic | BindingFlags.Static)!;
+        var args = new Type[types.Length + (returns ? 2 : 1)];
+        args[0] = method.DeclaringType!;
+        types.CopyTo(args, 1);
+        if (returns) args[^1] = method.ReturnType;
+        return (Delegate)generic.MakeGenericMethod(args).Invoke(null, new object[] { method })!;
+    }
+
+    private static Action<Component> AdaptNoArgument<TOwner>(MethodInfo method) where TOwner : class
+    {
+        var call = method.CreateDelegate<Action<TOwner>>();
+        return c => call(Unsafe.As<TOwner>(c));
+    }
+
+    private static Action<Component> AdaptNoArgumentReturning<TOwner, TResult>(MethodInfo method) where TOwner : class
+    {
+        var call = method.CreateDelegate<Func<TOwner, TResult>>();
+        return c => call(Unsafe.As<TOwner>(c));
+    }
+
+    private static Action<Component, TArg> AdaptTyped<TOwner, TParam, TArg>(MethodInfo method) where TOwner : class
+    {
+        var call = method.CreateDelegate<Action<TOwner, TParam>>();
+        if (typeof(TParam) == typeof(TArg)) return (c, a) => call(Unsafe.As<TOwner>(c), Unsafe.As<TArg, TParam>(ref a));
+        return (c, a) => call(Unsafe.As<TOwner>(c), (TParam)(object)a!);
+    }
+
+    private static Action<Component, TArg> AdaptTypedReturning<TOwner, TParam, TArg, TResult>(MethodInfo method) where TOwner : class
+    {
+        var call = method.CreateDelegate<Func<TOwner, TParam, TResult>>();
+        if (typeof(TParam) == typeof(TArg)) return (c, a) => call(Unsafe.As<TOwner>(c), Unsafe.As<TArg, TParam>(ref a));
+        return (c, a) => call(Unsafe.As<TOwner>(c), (TParam)(object)a!);
+    }
+
+    private static Action<Component> AdaptDefault<TOwner, TParam>(MethodInfo method) where TOwner : class
+    {
+        var call = method.CreateDelegate<Action<TOwner, TParam>>();
+        return c => call(Unsafe.As<TOwner>(c), default!);
+    }
+
+    private static Action<Component> AdaptDefaultReturning<TOwner, TParam, TResult>(MethodInfo method) where TOwner : class
+    {
+        var call = method.CreateDelegate<Func<TOwner, TParam, TResult>>();
+        return c => call(Unsafe.As<TOwner>(c), default!);
     }
 
     public static MessageHandler? Build(Type type, string name)
@@ -113,6 +174,7 @@ internal sealed class MessageHandler
     public bool Invoke(Component target)
     {
         if (NoArgument is not null) { NoArgument(target); return true; }
+        if (_withDefault is not null) { _withDefault(target); return true; }
         // A one-argument handler called without one gets the parameter type's default, as messages without a value expect.
         var def = ParameterType!.IsValueType ? Activator.CreateInstance(ParameterType) : null;
         _method.Invoke(target, new[] { def });
@@ -123,14 +185,8 @@ internal sealed class MessageHandler
     {
         if (_typed.TryGetValue(argType, out var d)) return d;
         d = null;
-        if (ParameterType!.IsAssignableFrom(argType))
-        {
-            var c = Expression.Parameter(typeof(Component), "c");
-            var a = Expression.Parameter(argType, "a");
-            Expression arg = ParameterType == argType ? a : Expression.Convert(a, ParameterType);
-            var call = Expression.Call(Expression.Convert(c, _method.DeclaringType!), _method, arg);
-            d = Expression.Lambda(typeof(Action<,>).MakeGenericType(typeof(Component), argType), call, c, a).Compile();
-        }
+        if (ParameterType!.IsAssignableFrom(argType) && Passable(ParameterType) && Passable(argType))
+            d = Adapter(nameof(AdaptTyped), _method, ParameterType, argType);
         return _typed.GetOrAdd(argType, d);
     }
 }

@@ -92,9 +92,34 @@ public sealed class Engine
     internal int NextObjectId() => ++_nextId;
 
     // ---- the loop ---------------------------------------------------------------------------
-    /// <summary>Runs one frame: the physics steps the elapsed time calls for, then the frame's calls.</summary>
+    /// <summary>
+    /// Raised at the start of each tick, before its physics steps and calls: once per display frame,
+    /// or with <see cref="GameTime.TickLength"/> set, once per fixed tick (none or several per display
+    /// frame). Input is latched here; a replay that feeds the input of each tick feeds it here.
+    /// </summary>
+    public event Action? TickStarted;
+
+    /// <summary>
+    /// Runs one display frame: with <see cref="GameTime.TickLength"/> set, the fixed ticks its real
+    /// time calls for; otherwise one tick of <paramref name="realDelta"/>. Each tick runs the physics
+    /// steps its time calls for, then the frame's calls.
+    /// </summary>
     public void Frame(float realDelta)
     {
+        Time.DisplayFrameCount++;
+        if (Time.TickLength is not { } tick)
+        {
+            Tick(realDelta);
+            return;
+        }
+        int ticks = Time.TakeTicks(realDelta, tick);
+        for (int i = 0; i < ticks; i++) Tick(tick);
+    }
+
+    private void Tick(float realDelta)
+    {
+        Time.CountTick();
+        TickStarted?.Invoke();
         Time.BeginFrame(realDelta);
         Physics.SyncStatics();
         Lifecycle.RunStarts();
@@ -319,6 +344,20 @@ public sealed class Engine
     internal void ComponentEnabled(Component c, bool enabled) => Physics.ComponentEnabled(c, enabled);
     internal void ComponentDestroyed(Component c) => Physics.ComponentDestroyed(c);
     internal void ActivationChanged(GameObject obj, bool active) { }
+
+    private HashSet<string>? _unreceived;
+
+    /// <summary>
+    /// A debug build says once per message name when a message found no receiver: a misspelt or
+    /// forgotten handler shows up in the log. A release build leaves this call out.
+    /// </summary>
+    [System.Diagnostics.Conditional("DEBUG")]
+    internal void NoteUnreceived(string message, GameObject to)
+    {
+        _unreceived ??= new HashSet<string>(StringComparer.Ordinal);
+        if (_unreceived.Add(message))
+            Log.Info($"Message \"{message}\" sent to '{to.Path}' has no receiver (said once per name in a debug build).");
+    }
 
     internal void ReportException(Component c, string moment, Exception e)
     {

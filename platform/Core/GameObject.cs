@@ -169,6 +169,7 @@ public sealed class GameObject
         }
         if (answered == 0 && options == SendMessageOptions.RequireReceiver)
             Engine.Log.Error($"Message \"{message}\" sent to '{Name}' has no receiver.");
+        else if (answered == 0) Engine.NoteUnreceived(message, this);
     }
 
     public void SendMessage<T>(string message, T argument, SendMessageOptions options = SendMessageOptions.DontRequireReceiver)
@@ -187,6 +188,7 @@ public sealed class GameObject
         }
         if (answered == 0 && options == SendMessageOptions.RequireReceiver)
             Engine.Log.Error($"Message \"{message}\" sent to '{Name}' has no receiver.");
+        else if (answered == 0) Engine.NoteUnreceived(message, this);
     }
 
     /// <summary>Sends to this object and every descendant, as area effects and relays expect.</summary>

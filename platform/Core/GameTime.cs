@@ -2,7 +2,8 @@ namespace Inkblade.Platform.Core;
 
 /// <summary>
 /// The game's clocks. The host hands in the real frame delta; nothing here reads the wall clock,
-/// so a headless run with a fixed frame delta is exactly reproducible.
+/// so a headless run with a fixed frame delta is exactly reproducible, and with a
+/// <see cref="TickLength"/> a run at any frame rate is.
 /// </summary>
 public sealed class GameTime
 {
@@ -14,6 +15,31 @@ public sealed class GameTime
 
     /// <summary>Physics steps one frame may run to catch up before the rest of the backlog is dropped.</summary>
     public int MaxStepsPerFrame { get; set; } = 5;
+
+    /// <summary>
+    /// When set, the frame's calls (updates, animations, scheduled calls, coroutines) advance in
+    /// fixed ticks of this many seconds, whatever the display's rate: a display frame runs as many
+    /// ticks as its real time calls for (none on a fast display, two at 30 fps), so the same input
+    /// per tick gives the same game at any frame rate. Null: one run of the frame's calls per
+    /// display frame, with the display's delta.
+    /// </summary>
+    public float? TickLength
+    {
+        get => _tick;
+        set => _tick = value is { } t && !(t > 0f && float.IsFinite(t)) ? throw new ArgumentOutOfRangeException(nameof(value), t, "a tick is a positive number of seconds") : value;
+    }
+
+    /// <summary>Ticks one display frame may run to catch up before the rest of the backlog is dropped.</summary>
+    public int MaxTicksPerFrame { get; set; } = 6;
+
+    /// <summary>Ticks run since the engine started (with <see cref="TickLength"/> unset, one per display frame).</summary>
+    public long TickCount { get; private set; }
+
+    /// <summary>Display frames the host has run (calls of <see cref="Engine.Frame"/>), ticks or none.</summary>
+    public long DisplayFrameCount { get; internal set; }
+
+    private float? _tick;
+    private double _tickAccumulator;
 
     private float _timeScale = 1f;
 
@@ -54,6 +80,25 @@ public sealed class GameTime
         _accumulator += FrameDelta;
         FrameCount++;
     }
+
+    /// <summary>How many ticks a display frame of <paramref name="realDelta"/> seconds runs; drops backlog beyond the catch-up bound.</summary>
+    internal int TakeTicks(float realDelta, float tick)
+    {
+        if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
+        if (realDelta > MaximumDeltaTime) realDelta = MaximumDeltaTime;
+        _tickAccumulator += realDelta;
+        int ticks = 0;
+        // The same epsilon as the steps': 1/144 s frames must not lose a tick to rounding.
+        while (_tickAccumulator + 1e-9 >= tick && ticks < MaxTicksPerFrame)
+        {
+            _tickAccumulator -= tick;
+            ticks++;
+        }
+        if (_tickAccumulator > tick) _tickAccumulator = tick * 0.999;
+        return ticks;
+    }
+
+    internal void CountTick() => TickCount++;
 
     /// <summary>How many physics steps this frame runs; drops backlog beyond the catch-up bound.</summary>
     internal int TakeSteps()

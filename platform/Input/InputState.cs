@@ -34,8 +34,20 @@ public sealed class InputState
     public InputState(Engine? engine = null)
     {
         _engine = engine;
-        if (engine is not null) engine.BeforeStep += LatchStep;
+        if (engine is not null)
+        {
+            engine.BeforeStep += LatchStep;
+            engine.TickStarted += OnTickStarted;
+        }
     }
+
+    /// <summary>
+    /// Ticks run since the last <see cref="Apply"/>. At 0, a further Apply joins the frame before it
+    /// (a fast display polls several times per fixed tick): its presses, clicks and touch phases add
+    /// up, so the tick still sees a tap that came and went between two ticks.
+    /// </summary>
+    private int _ticksSinceApply = 1;
+    private readonly List<Touch> _deferredEnds = new(4);
 
     /// <summary>The engine's input, created and registered on first use.</summary>
     public static InputState Of(Engine engine)
@@ -88,17 +100,21 @@ public sealed class InputState
     /// <summary>Takes in one frame of input. Call once per frame, before the engine's frame.</summary>
     public void Apply(InputFrame frame)
     {
+        // Without an engine there are no ticks: every frame stands alone.
+        bool join = _engine is not null && _ticksSinceApply == 0;
+        _ticksSinceApply = 0;
         FrameIndex++;
         ScreenSize = frame.ScreenSize;
-        FocusLost = HasFocus && !frame.Focused;
-        FocusGained = !HasFocus && frame.Focused;
+        bool lost = HasFocus && !frame.Focused, gained = !HasFocus && frame.Focused;
+        FocusLost = lost || (join && FocusLost);
+        FocusGained = gained || (join && FocusGained);
         HasFocus = frame.Focused;
         uint prev = _held;
         _held = frame.HeldMask;
         uint pressed = (~prev & _held) | frame.TapMask;
         uint released = (prev & ~_held) | frame.TapMask;
-        _framePressed = pressed;
-        _frameReleased = released;
+        _framePressed = join ? _framePressed | pressed : pressed;
+        _frameReleased = join ? _frameReleased | released : released;
         _pendingPressed |= pressed;
         _pendingReleased |= released;
 
@@ -107,8 +123,9 @@ public sealed class InputState
         if (down && !_mouseWasDown) Device = InputDevice.Touch;
         for (int i = 0; i < frame.Touches.Count; i++)
             if (frame.Touches[i].Phase == TouchPhase.Began) Device = InputDevice.Touch;
-        MouseButtonDown = down && !_mouseWasDown;
-        MouseButtonUp = !down && _mouseWasDown;
+        bool downEdge = down && !_mouseWasDown, upEdge = !down && _mouseWasDown;
+        MouseButtonDown = downEdge || (join && MouseButtonDown);
+        MouseButtonUp = upEdge || (join && MouseButtonUp);
         MouseButtonHeld = down;
         MousePosition = frame.MousePosition;
 
@@ -116,21 +133,74 @@ public sealed class InputState
         for (int i = 0; i < frame.Touches.Count; i++) _all.Add(frame.Touches[i]);
         if (frame.Touches.Count == 0 && (down || _mouseWasDown))
         {
-            TouchPhase phase = MouseButtonDown ? TouchPhase.Began
-                : MouseButtonUp ? TouchPhase.Ended
+            TouchPhase phase = downEdge ? TouchPhase.Began
+                : upEdge ? TouchPhase.Ended
                 : frame.MousePosition != _mouseLast ? TouchPhase.Moved : TouchPhase.Stationary;
             _all.Add(new Touch(0, frame.MousePosition, phase));
         }
         _mouseWasDown = down;
         _mouseLast = frame.MousePosition;
 
-        _game.Clear();
+        if (!join)
+        {
+            _game.Clear();
+            // Endings held back from the tick that saw their touch begin come now.
+            foreach (var end in _deferredEnds)
+                if (IndexOfGame(end.Id) < 0) _game.Add(end);
+            _deferredEnds.Clear();
+        }
         for (int i = 0; i < _all.Count; i++)
         {
             var t = _all[i];
-            if (!Consumed(t)) _game.Add(t);
+            if (Consumed(t)) continue;
+            if (join) JoinTouch(t);
+            else if (IndexOfGame(t.Id) is var at && at >= 0) _game[at] = t;
+            else _game.Add(t);
         }
-        if (FocusLost || FocusGained) FocusChanged?.Invoke(HasFocus);
+        if (lost || gained) FocusChanged?.Invoke(HasFocus);
+    }
+
+    private int IndexOfGame(int id)
+    {
+        for (int i = 0; i < _game.Count; i++) if (_game[i].Id == id) return i;
+        return -1;
+    }
+
+    /// <summary>A touch of a frame that joins the one before: a beginning is not lost to a later move or end.</summary>
+    private void JoinTouch(in Touch t)
+    {
+        int at = IndexOfGame(t.Id);
+        if (at < 0)
+        {
+            _game.Add(t);
+            return;
+        }
+        var seen = _game[at];
+        if (seen.Phase == TouchPhase.Began)
+        {
+            // Began and ended between two ticks: the tick sees it begin, the next one sees it end.
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) _deferredEnds.Add(t);
+            _game[at] = new Touch(t.Id, t.Position, TouchPhase.Began);
+            return;
+        }
+        _game[at] = t;
+    }
+
+    /// <summary>A tick on input a tick has seen already: its presses and touch phases are spent.</summary>
+    private void OnTickStarted()
+    {
+        if (_ticksSinceApply++ == 0) return;
+        _framePressed = _frameReleased = 0;
+        MouseButtonDown = MouseButtonUp = false;
+        FocusLost = FocusGained = false;
+        for (int i = _game.Count - 1; i >= 0; i--)
+        {
+            var t = _game[i];
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) _game.RemoveAt(i);
+            else if (t.Phase != TouchPhase.Stationary) _game[i] = t with { Phase = TouchPhase.Stationary };
+        }
+        foreach (var end in _deferredEnds) _game.Add(end);
+        _deferredEnds.Clear();
     }
 
     private bool Consumed(in Touch t)
@@ -156,6 +226,7 @@ public sealed class InputState
         _held = _framePressed = _frameReleased = _pendingPressed = _pendingReleased = _stepPressed = _stepReleased = 0;
         _all.Clear();
         _game.Clear();
+        _deferredEnds.Clear();
         _consumedIds.Clear();
         _mouseWasDown = false;
         MouseButtonDown = MouseButtonUp = MouseButtonHeld = false;

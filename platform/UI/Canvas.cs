@@ -17,7 +17,7 @@ public sealed class Canvas : Component
     public float Match = 1f;
     public int SortOrder;
 
-    private readonly UIDrawList _drawList = new();
+    private readonly CanvasDrawList _drawList = new();
     private Widget[] _hits = new Widget[32];
     private int _hitCount;
 
@@ -25,7 +25,7 @@ public sealed class Canvas : Component
     public float Scale { get; private set; } = 1f;
     /// <summary>Size of the canvas in canvas units.</summary>
     public Vector2 Size { get; private set; } = new(1280f, 720f);
-    public UIDrawList DrawList => _drawList;
+    public CanvasDrawList DrawList => _drawList;
     internal int Registration = -1;
 
     protected override void OnEnable() => UISystem.Of(Engine).Add(this);

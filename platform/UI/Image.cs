@@ -27,7 +27,7 @@ public sealed class Image : Widget
         set => _fill = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    protected internal override void Draw(UIDrawList list, Color tint)
+    protected internal override void Draw(CanvasDrawList list, Color tint)
     {
         if (FillMethod != FillMethod.None && _fill <= 0f) return;
         ref var c = ref list.Add(UIDrawKind.Image, Rect, Color * tint);

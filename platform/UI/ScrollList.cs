@@ -145,7 +145,7 @@ public sealed class ScrollList : Widget
         content.AnchoredPosition = new Vector2(-_offset, content.AnchoredPosition.Y);
     }
 
-    protected internal override void Draw(UIDrawList list, Color tint)
+    protected internal override void Draw(CanvasDrawList list, Color tint)
     {
         if (Color.A > 0f) list.AddRect(Rect, Color * tint);
     }

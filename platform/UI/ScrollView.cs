@@ -80,7 +80,7 @@ public sealed class ScrollView : Widget
         return _content;
     }
 
-    protected internal override void Draw(UIDrawList list, Color tint)
+    protected internal override void Draw(CanvasDrawList list, Color tint)
     {
         if (Color.A > 0f) list.AddRect(Rect, Color * tint);
     }

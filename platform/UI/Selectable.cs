@@ -199,7 +199,7 @@ public sealed class Toggle : Selectable, ICloneAware
 
     protected override void OnClick() => IsOn = !IsOn;
 
-    protected internal override void Draw(UIDrawList list, Color tint)
+    protected internal override void Draw(CanvasDrawList list, Color tint)
     {
         var r = Rect;
         float side = MathF.Min(r.Width, r.Height);

@@ -70,7 +70,7 @@ public sealed class Slider : Widget, ICloneAware
         NormalizedValue = span > 0f ? (at.X - r.X - half) / span : 0f;
     }
 
-    protected internal override void Draw(UIDrawList list, Color tint)
+    protected internal override void Draw(CanvasDrawList list, Color tint)
     {
         var r = Rect;
         var t = Color * tint;

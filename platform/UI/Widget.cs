@@ -25,7 +25,7 @@ public abstract class Widget : Component, IAnimatable
     public Canvas? Canvas { get; internal set; }
 
     /// <summary>Adds its drawing; <paramref name="tint"/> is the pressed or disabled tint of a button on the object.</summary>
-    protected internal virtual void Draw(UIDrawList list, Color tint) { }
+    protected internal virtual void Draw(CanvasDrawList list, Color tint) { }
 
     /// <summary>Whether a point (canvas units) hits it; the box by default.</summary>
     protected internal virtual bool HitTest(Vector2 p) => Rect.Contains(p);
@@ -72,7 +72,7 @@ public abstract class Widget : Component, IAnimatable
 /// <summary>A plain coloured box (backgrounds, dimmers behind dialogs). Blocks pointers by default.</summary>
 public sealed class Panel : Widget
 {
-    protected internal override void Draw(UIDrawList list, Color tint) => list.AddRect(Rect, Color * tint);
+    protected internal override void Draw(CanvasDrawList list, Color tint) => list.AddRect(Rect, Color * tint);
 }
 
 /// <summary>A text. Chinese text needs nothing special here: the desktop's font holds the glyphs.</summary>
@@ -84,7 +84,7 @@ public sealed class Label : Widget
 
     public Label() => RaycastTarget = false;
 
-    protected internal override void Draw(UIDrawList list, Color tint)
+    protected internal override void Draw(CanvasDrawList list, Color tint)
     {
         if (Text.Length > 0) list.AddText(Rect, Text, FontSize, Color * tint, Alignment);
     }

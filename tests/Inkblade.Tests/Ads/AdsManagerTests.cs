@@ -105,13 +105,13 @@ public sealed class AdsManagerTests
     public void The_first_adverts_object_is_the_instance_and_a_destroyed_one_gives_way()
     {
         var (e, first, _) = Make();
-        Assert.Same(first, AdsManager.instance);
+        Assert.Same(first, AdsManager.Of(e));
         var second = e.CreateObject("AdsManager2").AddComponent<AdsManager>();
-        Assert.Same(first, AdsManager.instance);
+        Assert.Same(first, AdsManager.Of(e));
         e.DestroyImmediate(first.GameObject);
-        Assert.Null(AdsManager.instance);
+        Assert.Null(AdsManager.Of(e));
         var third = e.CreateObject("AdsManager3").AddComponent<AdsManager>();
-        Assert.Same(third, AdsManager.instance);
+        Assert.Same(third, AdsManager.Of(e));
         Assert.NotSame(second, third);
     }
 

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Inkblade.Tests.Audio;
 
-[Collection("global audio volume")]
 public sealed class AudioSourceTests
 {
     private sealed class FakeBackend : IAudioBackend
@@ -31,8 +30,6 @@ public sealed class AudioSourceTests
 
     private static (Engine Engine, AudioSource Source) Setup(IAudioBackend? backend = null)
     {
-        Inkblade.Platform.Audio.Audio.MasterVolume = 1f;
-        Inkblade.Platform.Audio.Audio.MusicVolume = 1f;
         var engine = new Engine(new EngineOptions { Log = new MemoryLog() });
         AudioSystem.Of(engine).Backend = backend;
         var lib = AudioLibrary.Of(engine);
@@ -121,14 +118,13 @@ public sealed class AudioSourceTests
         source.ClipName = "half";
         source.Volume = 0.8f;
         engine.Frame(0.02f);
-        Inkblade.Platform.Audio.Audio.MasterVolume = 0.5f;
+        AudioSystem.Of(engine).MasterVolume = 0.5f;
         source.Play();
         engine.Frame(0.02f);
-        Inkblade.Platform.Audio.Audio.MasterVolume = 0.25f;
+        AudioSystem.Of(engine).MasterVolume = 0.25f;
         engine.Frame(0.02f);
         for (int i = 0; i < 30; i++) engine.Frame(0.02f);
         Assert.Equal(new[] { "play half 0.4", "volume 1 0.2", "stop 1" }, backend.Calls);
-        Inkblade.Platform.Audio.Audio.MasterVolume = 1f;
     }
 
     [Theory]
@@ -169,5 +165,3 @@ public sealed class AudioSourceTests
     }
 }
 
-[CollectionDefinition("global audio volume", DisableParallelization = true)]
-public sealed class GlobalAudioVolume { }

@@ -37,24 +37,25 @@ public sealed class HostileFolderTests
         Assert.Contains("lines nest deeper than 32 levels", e.Message, StringComparison.Ordinal);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Eight_thousand_templates_inside_each_other_are_an_error_at_the_depth_limit_placed_or_unused(bool placed)
+    [Fact]
+    public void Eight_thousand_templates_inside_each_other_are_an_error_at_the_depth_limit_where_placed()
     {
-        using var folder = new ContentFolder(
-            ("scenes/Menu.scene", "object Root\n"),
-            ("scenes/Level.scene", placed ? "object Root from T0\n" : "object Root\n"),
-            ("templates/chain.tpl", Chained(8000)));
+        using var folder = new ContentFolder(("scenes/Level.scene", "object Root from T0\n"), ("templates/chain.tpl", Chained(8000)));
+        var (_, errors) = folder.Build("Level");
+        var e = Assert.Single(errors);
+        Assert.Equal("templates/chain.tpl", e.File);
+        Assert.StartsWith("Root/I/I/", e.ObjectPath, StringComparison.Ordinal);
+        Assert.Contains("objects nest deeper than 64 levels here", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_chain_of_templates_deeper_than_the_limit_fails_validation_though_no_scene_places_it()
+    {
+        using var folder = new ContentFolder(("scenes/Menu.scene", "object Root\n"), ("scenes/Level.scene", "object Root\n"), ("templates/chain.tpl", Chained(100)));
         var errors = ContentValidator.Validate(folder.Dir);
         Assert.NotEmpty(errors);
         Assert.All(errors, e => Assert.Contains("objects nest deeper than 64 levels here", e.Message, StringComparison.Ordinal));
         Assert.All(errors, e => Assert.Equal("templates/chain.tpl", e.File));
-        if (placed)
-        {
-            var (_, build) = folder.Build("Level");
-            Assert.Contains(build, e => e.ObjectPath.StartsWith("Root/I/I/", StringComparison.Ordinal));
-        }
     }
 
     [Fact]

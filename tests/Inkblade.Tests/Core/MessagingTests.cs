@@ -21,6 +21,27 @@ public sealed class MessagingTests
     private sealed class Other : Component { public int Exps; public void Exp() => Exps++; }
 
     [Fact]
+    public void A_message_nobody_receives_is_logged_once_per_name_in_a_debug_build_only()
+    {
+        var log = new MemoryLog();
+        var engine = new Engine(new EngineOptions { Log = log });
+        var obj = engine.CreateObject("Wall");
+        obj.AddComponent<HitTaker>();
+        obj.SendMessage("Hitt", Vector2.One);
+        obj.SendMessage("Hitt");
+        obj.SendMessage("Nobody");
+        obj.SendMessage("Exp"); // received: never logged
+        var said = log.Entries.Where(e => e.Message.Contains("has no receiver", StringComparison.Ordinal)).Select(e => e.Message).ToList();
+#if DEBUG
+        Assert.Equal(2, said.Count);
+        Assert.Contains(said, m => m.Contains("\"Hitt\" sent to 'Wall'", StringComparison.Ordinal));
+        Assert.All(log.Entries, e => Assert.Equal(LogLevel.Info, e.Level));
+#else
+        Assert.Empty(said);
+#endif
+    }
+
+    [Fact]
     public void A_message_reaches_every_component_with_a_handler_and_passes_its_argument()
     {
         var engine = new Engine();

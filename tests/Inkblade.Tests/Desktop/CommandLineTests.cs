@@ -20,6 +20,11 @@ public sealed class CommandLineTests
         // A screenshot needs the window: a headless run used to drop it without a word.
         { new[] { "--headless", "--screenshot", "shot.png" }, "--screenshot needs the window" },
         { new[] { "--screenshot", "shot.png", "--frames", "5", "--headless" }, "--screenshot needs the window" },
+        { new[] { "--headless", "--fps", "0" }, "--fps needs a whole number of frames a second, 1 to 1000" },
+        { new[] { "--fps", "144" }, "are for --headless runs" },
+        { new[] { "--headless", "--soak", "-5" }, "--soak needs a number of seconds above 0" },
+        { new[] { "--headless", "--soak", "60", "--replay", "run.rec" }, "cannot be used with --replay" },
+        { new[] { "--headless", "--state-hash", "" }, "--state-hash needs a file" },
     };
 
     [Theory]

@@ -189,28 +189,34 @@ public class WindowedGameTests
         var rec = tmp.File("live.rec");
         var report = tmp.File("live.json");
         var game = string.Join(' ', new[] { "dotnet", GameProcess.ProgramDll }.Concat(Args(tmp, report, "--windowed", "--record", rec)).Select(a => "'" + a + "'"));
-        // The keys go in while the game runs; SIGTERM then ends it the way logging out would.
-        File.WriteAllText(tmp.File("type.sh"), $"""
-            {game} > "{tmp.File("game.out")}" &
+        // The keys go in while the game runs; SIGTERM then ends it the way logging out would. The
+        // game writes each frame of its recording as it plays it, so the script waits on what the
+        // game has taken in, never on the clock: it starts once the first frame is written, and lets
+        // go of a key only after a frame held it, however slow the frames of a busy machine are.
+        File.WriteAllText(tmp.File("type.sh"), $$"""
+            set -e
+            rec='{{rec}}'
+            out='{{tmp.File("game.out")}}'
+            trap 'cat "$out"' EXIT
+            {{game}} > "$out" 2>&1 &
             pid=$!
+            # await FILE PATTERN N: returns once N lines of FILE match PATTERN (fails if the game ends first).
+            await() {
+              tail -n +1 -F --pid="$pid" "$1" 2>/dev/null | grep --line-buffered -m "$3" -- "$2" > /dev/null
+            }
             wid=$(xdotool search --sync --name Inkblade | head -1)
-            # The window opens before the pictures are read; the sound device's line is the last one
-            # before the first frame. Keys typed while a busy machine still reads would be lost.
-            for i in $(seq 600); do grep -q "AUDIO:" "{tmp.File("game.out")}" && break; sleep 0.1; done
+            await "$rec" '^frame 0:' 1
+            # The pointer over the window gives it the keys.
             xdotool mousemove --window "$wid" 200 200
-            sleep 1
-            xdotool keydown d; sleep 0.8; xdotool keyup d
-            xdotool key space
-            sleep 0.3
-            xdotool keydown Left; sleep 0.4; xdotool keyup Left
+            xdotool keydown d; await "$rec" '+MoveRight' 1; xdotool keyup d; await "$rec" '-MoveRight' 1
+            xdotool key space; await "$rec" 'Jump' 1
+            xdotool keydown Left; await "$rec" '+MoveLeft' 1; xdotool keyup Left; await "$rec" '-MoveLeft' 1
             # Again: the window may have been centred after the first move.
-            xdotool mousemove --window "$wid" 300 300; sleep 0.1
-            xdotool mousedown 1; sleep 0.2; xdotool mouseup 1
-            xdotool key F11
-            sleep 0.5
+            xdotool mousemove --window "$wid" 300 300
+            xdotool mousedown 1; await "$rec" 'mouse down' 1; xdotool mouseup 1; await "$rec" 'mouse up' 1
+            xdotool key F11; await "$out" 'Window: full screen' 1
             kill -TERM $pid
             wait $pid
-            cat "{tmp.File("game.out")}"
             """);
         var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "bash", tmp.File("type.sh") }) psi.ArgumentList.Add(a);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Game;
 using Inkblade.Game.Enemies;
 using Xunit;
 
@@ -73,14 +74,14 @@ public sealed class ShieldSoldierTests
         rig.PlaceNinja(20f);
         rig.Frames(3);
         // Raised already: the message changes nothing, not even the speeds.
-        s.GameObject.SendMessage(HitMessages.NangKhien);
+        s.GameObject.SendMessage(Messages.NangKhien);
         rig.Seconds(1.1f);
         Assert.True(s.up);
         Assert.Equal(1f, s.speed);
 
         s.HaKhien();
         rig.Seconds(1.05f);
-        s.GameObject.SendMessage(HitMessages.NangKhien);
+        s.GameObject.SendMessage(Messages.NangKhien);
         rig.Seconds(0.95f);
         Assert.False(s.up);
         rig.Seconds(0.1f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Game;
 using Inkblade.Game.Enemies;
 using Inkblade.Game.Player;
 using Inkblade.Platform.Audio;
@@ -232,13 +233,13 @@ public sealed class ShooterTests
     {
         var s = new ShooterSandbox(nameof(Sniper), ShooterSandbox.OnTheLine);
         Assert.True(s.Until(() => s.Shots.Readied == 1, 60), "the sniper readies its shot at him");
-        s.Shooter.SendMessage(HitMessages.Hit, Vector2.Zero);
+        s.Shooter.SendMessage(nameof(IShurikenTarget.Hit), Vector2.Zero);
         s.Run.Seconds(4f);
         Assert.Equal(0, s.Shots.Fired);
         Assert.False(s.Run.Script.isDieing);
         // More blows change nothing: one cry, one spray.
-        s.Shooter.SendMessage(HitMessages.Exp);
-        s.Shooter.SendMessage(HitMessages.DashOver);
+        s.Shooter.SendMessage(Messages.Exp);
+        s.Shooter.SendMessage(Messages.DashOver);
         s.Run.Seconds(1f);
         Assert.True(s.Shooter.anim!.IsInState("dead"));
         Assert.Equal(0, s.Shots.Fired);
@@ -249,7 +250,7 @@ public sealed class ShooterTests
     {
         var hits = new List<Collider>();
         engine.Physics.OverlapCircle(at, radius, hits, PhysicsWorld.DefaultRaycastLayers);
-        foreach (var c in hits) c.GameObject.SendMessage(HitMessages.Exp);
+        foreach (var c in hits) c.GameObject.SendMessage(Messages.Exp);
     }
 
     private static List<GameObject> Diamonds(Engine engine)
@@ -275,8 +276,8 @@ public sealed class ShooterTests
         Assert.Equal(new[] { ready }, Mine(heard, ready, fire, die));
         Assert.True(s.Until(() => s.Shots.Fired == 1, 60));
         Assert.Equal(new[] { ready, fire }, Mine(heard, ready, fire, die));
-        shooter.SendMessage(HitMessages.Hit, Vector2.Zero);
-        shooter.SendMessage(HitMessages.Hit, Vector2.Zero);
+        shooter.SendMessage(nameof(IShurikenTarget.Hit), Vector2.Zero);
+        shooter.SendMessage(nameof(IShurikenTarget.Hit), Vector2.Zero);
         s.Run.Step();
         Assert.Equal(new[] { ready, fire, die }, Mine(heard, ready, fire, die));
     }

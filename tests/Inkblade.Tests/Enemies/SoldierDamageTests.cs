@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Game;
 using Inkblade.Game.Enemies;
 using Inkblade.Platform.Physics;
 using Xunit;
@@ -65,19 +66,19 @@ public sealed class SoldierDamageTests
     [MemberData(nameof(Kinds))]
     public void Golden_shuriken_dash_and_blast_kill_whatever_the_hit_points_and_only_once(string kind)
     {
-        foreach (var message in new[] { HitMessages.Hit2, HitMessages.DashOver, HitMessages.Exp })
+        foreach (var message in new[] { nameof(FootSoldier.Hit2), Messages.DashOver, Messages.Exp })
         {
             var rig = new SoldierRig();
             var s = Make(rig, kind, 5);
             rig.PlaceNinja(5f);
             rig.Frames(2);
             SoldierRig.Burst(rig.Blood, out _);
-            if (message == HitMessages.Hit2) s.GameObject.SendMessage(message, Vector2.Zero);
+            if (message == nameof(FootSoldier.Hit2)) s.Hit2(Vector2.Zero);
             else s.GameObject.SendMessage(message);
             Assert.True(s.EnemyDead, $"{kind} survived {message}");
             // Dash and blast bleed where the soldier stands; the golden shuriken shows its own burst.
             bool bled = SoldierRig.Burst(rig.Blood, out var at);
-            Assert.Equal(message != HitMessages.Hit2, bled);
+            Assert.Equal(message != nameof(FootSoldier.Hit2), bled);
             if (bled) Assert.Equal(s.Transform.Position2D, at);
             // Every later message, of any kind, is absorbed by the dead flag.
             s.Hit(Vector2.Zero);
@@ -108,7 +109,7 @@ public sealed class SoldierDamageTests
             foreach (var c in near) if (c.GameObject == s.GameObject) found++;
             if (MathF.Abs(rig.Ninja.Transform.Position.X - s.Transform.Position.X) < 1.4f)
             {
-                s.GameObject.SendMessage(HitMessages.DashOver);
+                s.GameObject.SendMessage(Messages.DashOver);
                 sent++;
             }
             rig.Frames(1);

@@ -241,7 +241,7 @@ public sealed class EffectTests
             fx.Loop = false; // a one-shot burst: one second of emission, particles of one second
             fx.Play();
         }
-        o.Add(new AutoDestruct { Deactive = deactivate });
+        o.Add(new RemoveWhenParticlesEnd { Deactive = deactivate });
         for (int i = 0; i < 75; i++) e.Frame(0.02f);
         if (withEffect) Assert.True(o.ActiveSelf && !o.IsDestroyed); // still bursting at 1.5 s
         for (int i = 0; i < 100; i++) e.Frame(0.02f);

@@ -1,9 +1,9 @@
 using Inkblade.Game.Level;
+using Inkblade.Platform.Audio;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Input;
 using Inkblade.Platform.Storage;
 using Xunit;
-using GlobalAudio = Inkblade.Platform.Audio.Audio;
 
 namespace Inkblade.Tests.Level;
 
@@ -202,20 +202,15 @@ public sealed class MenuTests
     }
 }
 
-[CollectionDefinition(nameof(GlobalVolume), DisableParallelization = true)]
-public sealed class GlobalVolume { }
-
-/// <summary>The volume is the platform's one global setting: these run alone.</summary>
-[Collection(nameof(GlobalVolume))]
+/// <summary>The stored volume is the level's engine's own.</summary>
 public sealed class VolumeTests
 {
     [Fact]
     public void The_stored_volume_is_applied_at_start_and_the_slider_shows_it()
     {
         var rig = new LevelRig(store: p => p.SetFloat(SaveKeys.AudioValue, 0.4f));
-        Assert.Equal(0.4f, GlobalAudio.MasterVolume, 3);
+        Assert.Equal(0.4f, AudioSystem.Of(rig.Engine).MasterVolume, 3);
         Assert.Equal(0.4f, rig.Level.AudioSlider!.Value, 3);
-        GlobalAudio.MasterVolume = 1f;
     }
 
     [Fact]
@@ -227,9 +222,8 @@ public sealed class VolumeTests
         rig.Level.Setting();
         rig.Level.AudioSlider!.Value = 0.25f;
         rig.Level.AudioChange();
-        Assert.Equal(0.25f, GlobalAudio.MasterVolume, 3);
+        Assert.Equal(0.25f, AudioSystem.Of(rig.Engine).MasterVolume, 3);
         rig.Level.Resume();
         Assert.Equal(0.25f, rig.Prefs.GetFloat(SaveKeys.AudioValue), 3);
-        GlobalAudio.MasterVolume = 1f;
     }
 }

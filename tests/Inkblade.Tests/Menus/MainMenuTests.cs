@@ -280,6 +280,30 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_developer_setting_fills_the_purse_plays_locked_levels_and_shows_the_numbered_board()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(SaveKeys.G11, 1);
+        var run = new LevelRun("Select", prefs: prefs);
+        run.Engine.FindComponent<mainlv>()!.gm = true;
+        run.Steps(2);
+        Assert.Equal((mainlv.DeveloperCoins, mainlv.DeveloperDiamonds), (prefs.GetInt(SaveKeys.Coin), prefs.GetInt(SaveKeys.DM)));
+        Assert.False(Button(run, "Truc3").canPlay);
+        ClickLevel(run, "Truc3");
+        ClickLevel(run, "Truc3");
+        run.Steps(2);
+        Assert.Equal("Truc3", run.Engine.Scenes.ActiveScene);
+
+        var board = new LevelRun("Select", prefs: prefs);
+        board.Engine.FindComponent<mainlv>()!.gm = true;
+        board.Steps(2);
+        board.Click("Menu/Developer");
+        board.Steps(2);
+        Assert.Equal("LevelSelect", board.Engine.Scenes.ActiveScene);
+        Assert.Null(Menu(prefs).Engine.Find("Menu/Developer"));
+    }
+
+    [Fact]
     public void A_broken_level_sends_the_game_back_to_the_menu_which_says_what_failed_once()
     {
         using var copy = new ContentCopy();
@@ -304,7 +328,7 @@ public sealed class MainMenuTests
 /// <summary>The shipped content copied to a temporary folder, to break a file of it.</summary>
 internal sealed class ContentCopy : IDisposable
 {
-    public readonly string Dir = Path.Combine(Path.GetTempPath(), "inkblade-content-" + Guid.NewGuid().ToString("N"));
+    public readonly string Dir = Path.Combine(Path.GetTempPath(), "inkblade-content-" + System.Guid.NewGuid().ToString("N"));
 
     public ContentCopy() => Copy(LevelRun.ContentDir, Dir);
 

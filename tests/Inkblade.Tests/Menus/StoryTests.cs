@@ -182,6 +182,30 @@ public sealed class StoryTests
         Assert.Equal(0, engine.Log.ErrorCount);
     }
 
+    [Fact]
+    public void The_boss_dialog_turns_its_lines_and_at_its_end_calls_for_the_fight()
+    {
+        var run = new LevelRun("Sandbox_BossDialog");
+        run.Steps(5);
+        string Line() => run.Engine.Find("Dialog/Screen/Box/Line")!.GetComponent<Label>()!.Text;
+        string Name() => run.Engine.Find("Dialog/Screen/Box/Name")!.GetComponent<Label>()!.Text;
+        var seen = new List<(string, string)> { (Name(), Line()) };
+        for (int i = 0; i < 10 && run.Engine.Find("Dialog/Screen/Box") is not null && !run.Engine.Find("Dialog")!.GetComponent<StoryReel>()!.AtEnd; i++)
+        {
+            run.Frame.Tap(GameAction.Confirm);
+            run.Step();
+            if (seen[^1] != (Name(), Line())) seen.Add((Name(), Line()));
+        }
+        // The two speak in turn, the serpent first, the ninja last with the challenge.
+        Assert.True(seen.Count >= 6, string.Join(" / ", seen));
+        Assert.Equal("八岐大蛇", seen[0].Item1);
+        Assert.Equal("墨刃", seen[^1].Item1);
+        Assert.All(seen.Zip(seen.Skip(1)), p => Assert.NotEqual(p.First.Item1, p.Second.Item1));
+        // The end asked for the fight; this sandbox has no boss to hear it, and says so.
+        Assert.True(run.Log.Has(Inkblade.Platform.Services.LogLevel.Warning, "no boss to start the fight"));
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
     private sealed class FightProbe : Component
     {
         public int Fights;
@@ -196,12 +220,12 @@ public sealed class FirstPlayTests
     public void A_recorded_first_play_goes_from_the_title_through_the_story_into_Truc1_and_back_to_the_menu()
     {
         var prefs = new MemoryPreferences();
-        string rec = Path.Combine(Path.GetTempPath(), $"inkblade-first-play-{Guid.NewGuid():N}.rec");
+        string rec = Path.Combine(Path.GetTempPath(), $"inkblade-first-play-{System.Guid.NewGuid():N}.rec");
         try
         {
             // Record a player: Enter on the title, a tap through the first panels, Esc to skip the
             // rest, a few seconds of running in Truc1, then the pause board's way back to the menu.
-            var live = new LevelRun("FirstScene", prefs: new MemoryPreferences());
+            var live = new LevelRun("FirstScene", prefs: new MemoryPreferences(), tutorial: true);
             var scenes = new List<string>();
             live.Engine.Scenes.SceneLoaded += scenes.Add;
             using (var writer = new StreamWriter(rec))
@@ -215,7 +239,10 @@ public sealed class FirstPlayTests
                 Tap(GameAction.Confirm);
                 for (int i = 0; i < 60; i++) Frame();
                 Tap(GameAction.Back);
+                // Truc1's first lesson opens once the fade hands over the controls; read it, go on.
                 for (int i = 0; i < 240; i++) Frame();
+                Assert.Equal(0f, live.Engine.Time.TimeScale);
+                Tap(GameAction.Confirm);
                 live.Frame.SetHeld(GameAction.MoveRight, true);
                 for (int i = 0; i < 120; i++) Frame();
                 live.Frame.SetHeld(GameAction.MoveRight, false);
@@ -233,7 +260,7 @@ public sealed class FirstPlayTests
             Assert.Equal(new[] { "cot1", "Truc1", "Select" }, scenes);
 
             // The replay, from a fresh store, lands on the same screens in the same order.
-            var run = new LevelRun("FirstScene", prefs: prefs);
+            var run = new LevelRun("FirstScene", prefs: prefs, tutorial: true);
             var replayed = new List<string>();
             run.Engine.Scenes.SceneLoaded += replayed.Add;
             var replayer = InputReplayer.Load(rec);

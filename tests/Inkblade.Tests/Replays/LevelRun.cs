@@ -25,7 +25,13 @@ internal sealed class LevelRun
     /// <param name="saved">What the store holds before the level starts (a returning player's savings).</param>
     /// <param name="contentDir">Another content folder (a copy with a broken file); the shipped one by default.</param>
     /// <param name="prefs">The store of an earlier run, for a player who comes back (a fresh one by default).</param>
-    public LevelRun(string scene, ulong seed = 1, Action<MemoryPreferences>? saved = null, string? contentDir = null, MemoryPreferences? prefs = null)
+    /// <param name="tutorial">
+    /// Whether the scene's lessons and notices still wait for the player (a new player's first
+    /// visit, as the golden replays play it); by default they are taken already, so a test of
+    /// something else is not stopped by a lesson.
+    /// </param>
+    public LevelRun(string scene, ulong seed = 1, Action<MemoryPreferences>? saved = null, string? contentDir = null, MemoryPreferences? prefs = null,
+        bool tutorial = false)
     {
         Prefs = prefs ?? new MemoryPreferences();
         saved?.Invoke(Prefs);
@@ -33,6 +39,40 @@ internal sealed class LevelRun
         if (!GameSetup.LoadContent(Engine, contentDir ?? ContentDir)) throw new InvalidOperationException("no content folder");
         if (!Engine.Scenes.LoadNow(scene)) throw new InvalidOperationException($"{scene} did not load: {Engine.Scenes.LastError}");
         Input = InputState.Of(Engine);
+        if (!tutorial) LessonsTaken(Engine, Prefs);
+    }
+
+    /// <summary>Marks every lesson and notice of the loaded scene as done, as for a player who had them on an earlier visit.</summary>
+    public static void LessonsTaken(Engine engine, MemoryPreferences prefs)
+    {
+        foreach (var o in engine.Objects)
+        {
+            if (o.GetComponent<Inkblade.Game.Menus.GuideTrigger>() is { G.Length: > 0 } lesson) prefs.SetInt(lesson.G, 1);
+            if (o.GetComponent<Inkblade.Game.Menus.HuongDan>() is { nameGuild.Length: > 0 } notice) prefs.SetInt(notice.nameGuild, 2);
+        }
+    }
+
+    private List<Inkblade.Game.Menus.GuideTrigger>? _lessons;
+
+    /// <summary>
+    /// What a player does at a lesson: reads it and goes on with Confirm once he may. True while a
+    /// lesson is up (the pilots then leave the controls as they are).
+    /// </summary>
+    public bool AnswerLesson()
+    {
+        if (_lessons is null)
+        {
+            _lessons = new List<Inkblade.Game.Menus.GuideTrigger>();
+            foreach (var o in Engine.Objects)
+                if (o.GetComponent<Inkblade.Game.Menus.GuideTrigger>() is { } lesson) _lessons.Add(lesson);
+        }
+        foreach (var lesson in _lessons)
+        {
+            if (!lesson.IsOpen) continue;
+            if (lesson.CanResume) Frame.Tap(GameAction.Confirm);
+            return true;
+        }
+        return false;
     }
 
     public static string ContentDir

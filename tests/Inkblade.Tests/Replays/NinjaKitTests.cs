@@ -180,7 +180,7 @@ public sealed class NinjaKitTests
     private static int Marks(LevelRun run)
     {
         int n = 0;
-        foreach (var o in run.Engine.Objects) if (!o.IsDestroyed && o.GetComponent<AutoDestruct>() is not null) n++;
+        foreach (var o in run.Engine.Objects) if (!o.IsDestroyed && o.GetComponent<RemoveWhenParticlesEnd>() is not null) n++;
         return n;
     }
 

@@ -127,7 +127,7 @@ public sealed class ReplayTests
 
     private static LevelRun Replay(string scene, string recording, Action<MemoryPreferences>? saved)
     {
-        var run = new LevelRun(scene, saved: saved);
+        var run = new LevelRun(scene, saved: saved, tutorial: true);
         var replayer = InputReplayer.Load(recording);
         while (replayer.Next(run.Frame))
         {
@@ -141,7 +141,7 @@ public sealed class ReplayTests
     private static void Record(string recording, string endFile, Action<MemoryPreferences>? saved,
         Func<LevelRun, Truc1Pilot> pilotFor, Func<LevelRun, bool> done, float afterSeconds)
     {
-        var run = new LevelRun("Truc1", saved: saved);
+        var run = new LevelRun("Truc1", saved: saved, tutorial: true);
         var pilot = pilotFor(run);
         using (var writer = new StreamWriter(recording, false, new System.Text.UTF8Encoding(false)))
         {

@@ -58,6 +58,8 @@ internal sealed class Truc2Pilot
 
     public void Decide()
     {
+        // A lesson stops the game: read it, then go on.
+        if (_run.AnswerLesson()) return;
         var f = _run.Frame;
         var s = _run.Script;
         var p = _run.Position;

@@ -134,7 +134,7 @@ public sealed class Truc2ReplayTests
     /// <summary>Replays the recording; every frame in which both counters fell is a purchase, with its price.</summary>
     private static LevelRun Replay(string recording, List<(int Coins, int Diamonds)>? purchases = null)
     {
-        var run = new LevelRun("Truc2");
+        var run = new LevelRun("Truc2", tutorial: true);
         var replayer = InputReplayer.Load(recording);
         int coins = 0, diamonds = 0;
         while (replayer.Next(run.Frame))
@@ -153,7 +153,7 @@ public sealed class Truc2ReplayTests
 
     private static void Record(string recording, string endFile)
     {
-        var run = new LevelRun("Truc2");
+        var run = new LevelRun("Truc2", tutorial: true);
         var pilot = new Truc2Pilot(run);
         var level = run.Level;
         using (var writer = new StreamWriter(recording, false, new System.Text.UTF8Encoding(false)))

@@ -10,7 +10,7 @@ using Xunit;
 namespace Inkblade.Tests.Skills;
 
 /// <summary>Notes each "Hit" and "Hit2" with its point and step, as an enemy's handler would receive them.</summary>
-internal sealed class HitEar : Component
+internal sealed class HitEar : Component, IShurikenTarget
 {
     public readonly List<(string Message, Vector2 Point, long Step)> Heard = new();
     public void Hit(Vector2 p) => Heard.Add(("Hit", p, Engine.Time.StepCount));
@@ -178,6 +178,36 @@ public sealed class ShurikenTests
             Assert.False(s.GameObject.ActiveSelf);
             Assert.True(s.Transform.Position2D.X < 2.5f, $"passed to {s.Transform.Position2D.X}");
         }
+    }
+
+    public static TheoryData<float, float> InsideCases => new()
+    {
+        // where the shuriken starts from the target's middle (the target is 1 wide), how fast the
+        // target comes at it (units a second; the shuriken flies 18, 0.36 a step)
+        { -0.45f, 0f },   // just inside the near face: a hand pressed into a board
+        { 0f, 0f },       // in the middle
+        { 0.45f, 0f },    // at the far face
+        // A soldier walking into its path: its face is just beyond the first step's ray, then steps
+        // past where the second ray starts.
+        { -0.95f, 9f },
+        { -0.9f, 12f },
+        { -3f, 5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(InsideCases))]
+    public void A_target_that_holds_the_shuriken_inside_its_shape_is_struck_and_stops_it(float start, float closing)
+    {
+        // Rays that begin inside a shape do not meet it: the shuriken must not fly through a target
+        // it starts in, or one that walked onto it between two steps.
+        var range = new Range();
+        var target = range.Target("Enemy", new Vector2(3f, 0f), new Vector2(1f, 2f), body: true);
+        target.GetComponent<Rigidbody>()!.Velocity = new Vector2(-closing, 0f);
+        var s = range.Shuriken<FiTieu>(new Vector2(3f + start, 0f), DirFly.Right, speed: 18f);
+        range.Steps(30);
+        var hit = Assert.Single(target.GetComponent<HitEar>()!.Heard);
+        Assert.Equal("Hit", hit.Message);
+        Assert.False(s.GameObject.ActiveSelf);
     }
 
     [Fact]

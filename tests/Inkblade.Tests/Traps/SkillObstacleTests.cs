@@ -143,7 +143,7 @@ public sealed class SkillObstacleTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_ninja_pressed_against_a_board_breaks_it_only_when_its_bumper_holds_his_hand_outside(bool bumper)
+    public void A_ninja_pressed_against_a_board_breaks_it_whether_or_not_its_bumper_holds_his_hand_outside(bool bumper)
     {
         Rigged? made = null;
         GameObject? b = null;
@@ -164,8 +164,8 @@ public sealed class SkillObstacleTests
         Assert.InRange(rig.Position.X, bumper ? 3.0f : 3.3f, bumper ? 3.1f : 3.4f);
         rig.Ninja.Button_Fi_press();
         rig.Seconds(0.5f);
-        // A hand inside the board casts its ray from inside and misses: the bumper is what makes the throw count.
-        Assert.Equal(bumper, t.Target.isBroken);
+        // A hand inside the board throws a shuriken that starts inside it: it strikes the board at once.
+        Assert.True(t.Target.isBroken);
         if (bumper) Assert.False(b!.GetComponent<BoxCollider>()!.Enabled);
     }
 

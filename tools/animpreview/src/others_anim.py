@@ -4,7 +4,7 @@ from rig import Rig, Clip, write_clip, write_file, raw_clip, eased, comment
 
 # ---- flyers: one controller for the three crows (same parts and joints, other sizes) ---------
 FLYER = Rig("enemies/flyer/flyer", [("body", None), ("wing-back", "body"), ("wing-front", "body")],
-            stretch=[])
+            stretch=[], still=["aura"])
 
 
 def flap(name, period, up, down, bob, n=12):

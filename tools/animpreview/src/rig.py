@@ -49,7 +49,7 @@ class Rig:
     """Bones in parent-first order: (name, parent or None, joint). Bones that are no picture part
     (a pelvis, a ground pivot) steer their children only."""
 
-    def __init__(self, art_name, bones, extra_joints=None, stretch=()):
+    def __init__(self, art_name, bones, extra_joints=None, stretch=(), still=()):
         self.art = art_name
         # parts whose x scale clips may stretch ("sx:PART" in a pose, as scale minus 1)
         self.stretch = list(stretch)
@@ -63,6 +63,8 @@ class Rig:
                 raise ValueError(f"{art_name}: bone {name} is neither a part nor given a joint")
             self.bones.append((name, parent, j))
         self.joint = {n: j for n, _, j in self.bones}
+        # parts no clip ever poses (a haze behind a figure): they stay as drawn and get no curves
+        self.parts -= set(still)
         missing = self.parts - set(self.joint)
         if missing:
             raise ValueError(f"{art_name}: parts without a bone: {sorted(missing)}")

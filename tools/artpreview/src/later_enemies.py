@@ -158,7 +158,8 @@ write("enemies/ong/bee", """
     circle ink 12,2 6
     circle eye 14,3 1.6
 """)
-swarm = ["// A swarm of bees (OngDan): a cloud of bees to draw as one picture; pivot at its middle.", "pivot 0,0"]
+swarm = ["// A swarm of bees (OngDan): a cloud of bees to draw as one picture; pivot at its middle, about",
+         "// 1.1 units across (drawn at 1.6 times the default unit).", "unit 0.016", "pivot 0,0"]
 import math
 pts = [(0, 0), (22, 14), (-24, 10), (10, -20), (-14, -18), (34, -6), (-34, -8), (4, 28), (-6, 8), (26, -24), (-28, 26), (18, 34)]
 for i, (x, y) in enumerate(pts):

@@ -5,8 +5,8 @@ using Inkblade.Platform.Particles;
 
 namespace Inkblade.Game.Level;
 
-/// <summary>Removes a spawned particle object once its particles (children included) have died out.</summary>
-public sealed class AutoDestruct : Component
+/// <summary>Removes (or hides, when pooled) a spawned particle object once its particles, children included, have died out.</summary>
+public sealed class RemoveWhenParticlesEnd : Component
 {
     /// <summary>Deactivate instead of destroy (pooled effects).</summary>
     [Designer] public bool Deactive;

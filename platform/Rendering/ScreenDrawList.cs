@@ -10,7 +10,7 @@ namespace Inkblade.Platform.Rendering;
 /// fills any window the same way. Commands draw in the order they were added. The list keeps its
 /// storage between frames, so refilling it each frame allocates nothing.
 /// </summary>
-public sealed class UiDrawList
+public sealed class ScreenDrawList
 {
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;
@@ -58,7 +58,7 @@ public sealed class UiDrawList
 /// <summary>Something that fills the UI draw list each frame (the UI system registers itself as this service).</summary>
 public interface IUiDrawSource
 {
-    void BuildDrawList(UiDrawList list);
+    void BuildDrawList(ScreenDrawList list);
 }
 
 public enum UiCommandKind

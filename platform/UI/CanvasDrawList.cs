@@ -74,7 +74,7 @@ public struct UIDrawCommand
 }
 
 /// <summary>The commands of one canvas for one frame, back to front. Reused frame after frame.</summary>
-public sealed class UIDrawList
+public sealed class CanvasDrawList
 {
     private UIDrawCommand[] _items = new UIDrawCommand[64];
     private int _count;
