@@ -306,9 +306,11 @@ public sealed class TouchButtonKeys : Component
         }
     }
 
+    private Camera2D? _camera;
+
     private bool InView(GameObject button)
     {
-        var cam = Engine.FindComponent<Camera2D>();
+        var cam = _camera is { GameObject.IsDestroyed: false } ? _camera : _camera = Engine.FindComponent<Camera2D>();
         if (cam is null) return true;
         var p = button.Transform.Position2D - cam.Transform.Position2D;
         float h = cam.OrthographicSize, w = h * 16f / 9f;
