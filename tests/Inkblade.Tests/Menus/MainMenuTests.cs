@@ -303,6 +303,21 @@ public sealed class MainMenuTests
         Assert.Null(Menu(prefs).Engine.Find("Menu/Developer"));
     }
 
+    [Theory]
+    [InlineData(true, 2010, 51)]
+    [InlineData(false, 10, 1)]
+    public void The_gift_button_asks_for_a_video_and_only_a_watched_one_gives_the_gift(bool bridge, int coins, int diamonds)
+    {
+        var run = Menu(saved: p => { p.SetInt(SaveKeys.Coin, 10); p.SetInt(SaveKeys.DM, 1); });
+        if (bridge) Inkblade.Tests.Level.TestBridge.Install(run.Engine, answerAtOnce: true);
+        run.Click("Menu/Top/Gift");
+        run.Steps(2);
+        Assert.Equal((coins, diamonds), (run.Prefs.GetInt(SaveKeys.Coin), run.Prefs.GetInt(SaveKeys.DM)));
+        Assert.Equal(bridge, run.Engine.Find("Dialogs/Gift") is not null);
+        Assert.Equal(!bridge, run.Engine.Find("Menu/Top/Gift") is not null);
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
     [Fact]
     public void A_broken_level_sends_the_game_back_to_the_menu_which_says_what_failed_once()
     {
