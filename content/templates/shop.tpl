@@ -286,11 +286,11 @@ template SkillTreePage
     object Top
       active: false
       RectTransform
-        AnchorMin: (1, 0.5)
-        AnchorMax: (1, 0.5)
+        AnchorMin: (1, 0)
+        AnchorMax: (1, 0)
         Pivot: (0.5, 0.5)
-        AnchoredPosition: (-350, -6)
-        SizeDelta: (100, 100)
+        AnchoredPosition: (-318, 16)
+        SizeDelta: (76, 76)
       Image
         Sprite: ui/seal-done
         RaycastTarget: false
