@@ -272,4 +272,26 @@ public sealed class ShopTests
         Assert.All(crows, d => Assert.Equal(pumpkin, d!.dauBiNgo!.ActiveSelf));
         Assert.All(crows, d => Assert.Equal(!pumpkin, d!.dauThuong!.ActiveSelf));
     }
+
+    [Fact]
+    public void The_check_names_a_card_whose_skin_has_no_picture_or_motion_and_a_tree_without_seven_nodes()
+    {
+        using var copy = new ContentCopy();
+        string scene = Path.Combine(copy.Dir, "scenes", "Select.scene");
+        string text = File.ReadAllText(scene);
+        // the stone lantern's card sells a skin nobody drew; the dash tree lists six worths
+        text = text.Replace("itemName: bienhinh_denda", "itemName: bienhinh_khongco");
+        const string Seven = "coinPrice: [500, 1000, 2000, 3500, 5000, 8000, 12000]";
+        int first = text.IndexOf(Seven, StringComparison.Ordinal); // the dash tree's, the first of the four
+        text = text[..first] + "coinPrice: [500, 1000, 2000, 3500, 5000, 8000]" + text[(first + Seven.Length)..];
+        File.WriteAllText(scene, text);
+        var errors = Inkblade.Platform.Content.ContentValidator.Validate(copy.Dir);
+        var lines = File.ReadAllLines(scene);
+        int card = Array.FindIndex(lines, l => l.Contains("itemName: bienhinh_khongco")) + 1;
+        int worth = Array.FindIndex(lines, l => l.Contains("coinPrice: [500, 1000, 2000, 3500, 5000, 8000]")) + 1;
+        Assert.Contains(errors, e => e.File == "scenes/Select.scene" && e.Line == card && e.Message.Contains("transform/bienhinh_khongco"));
+        Assert.Contains(errors, e => e.File == "scenes/Select.scene" && e.Line == card && e.Message.Contains("skin-bienhinh_khongco"));
+        Assert.Contains(errors, e => e.File == "scenes/Select.scene" && e.Line == worth && e.ObjectPath.EndsWith("Dash", StringComparison.Ordinal));
+        Assert.Equal(3, errors.Count);
+    }
 }
