@@ -84,6 +84,16 @@ class Group:
     def wall(self, name, x, y=0.0):
         self.obj(name, "EndWall", x, y)
 
+    def scenery_rung(self, x0, x1, seed=1, skip=()):
+        rnd = random.Random(seed)
+        x, n = x0, 0
+        while x < x1:
+            if not any(a <= x <= b for a, b in skip):
+                n += 1
+                kind = rnd.choice(["Pine", "Pine", "RockB", "Grass", "Grass", "Pine"])
+                self.obj(f"{kind}{n}", kind, x, -0.1 if kind != "Grass" else 0)
+            x += rnd.uniform(4, 8)
+
     def scenery_truc(self, x0, x1, seed=1, skip=()):
         rnd = random.Random(seed)
         x, n = x0, 0
@@ -124,9 +134,7 @@ object Camera from LevelCamera
   position: (3, 3, -10)
 {camera_extra}
 object Backdrop from {backdrop}
-
-object Weather from {weather}
-
+{"" if weather is None else chr(10) + "object Weather from " + weather + chr(10)}
 object LevelManager from LevelManager
   object MainEventLog
     MainEventsLog

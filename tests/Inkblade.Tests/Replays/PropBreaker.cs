@@ -5,9 +5,10 @@ using Inkblade.Platform.Core;
 namespace Inkblade.Tests.Replays;
 
 /// <summary>
-/// How the level pilots deal with crates, jars, tunnel gates and bee swarms: a prop or a gate in
-/// the way at his hand's height, up to 7 units ahead, is faced and shot at from where he stands; an
-/// awake swarm coming at him within 9 units, at about his height, is shot at (a shuriken kills it).
+/// How the level pilots deal with crates, jars, tunnel gates, bee swarms and crows: a prop or a gate
+/// in the way at his hand's height, up to 7 units ahead, is faced and shot at from where he stands;
+/// an awake swarm or crow coming at him within 9 units is waited for where he stands and shot as it
+/// comes level with his hand (a shuriken kills either), or dashed through when it got too close.
 /// </summary>
 internal sealed class PropBreaker
 {
@@ -15,6 +16,7 @@ internal sealed class PropBreaker
     private readonly List<BreakableProp> _props = new();
     private readonly List<HamMo> _gates = new();
     private readonly List<OngDan> _swarms = new();
+    private readonly List<Enemy_FlyA> _crows = new();
     private int _throwCooldown;
 
     /// <summary>Frames between throws, a little over the throw's own cooldown.</summary>
@@ -36,6 +38,7 @@ internal sealed class PropBreaker
             if (o.GetComponent<BreakableProp>() is { } p) _props.Add(p);
             if (o.GetComponent<HamMo>() is { } g) _gates.Add(g);
             if (o.GetComponent<OngDan>() is { } s) _swarms.Add(s);
+            if (o.GetComponent<Enemy_FlyA>() is { } c) _crows.Add(c);
         }
     }
 
@@ -72,21 +75,13 @@ internal sealed class PropBreaker
         foreach (var w in _swarms)
         {
             if (w.EnemyDead || w.GameObject.IsDestroyed || !w.EnemyAwake) continue;
-            var q = w.Transform.Position;
-            float dx = q.X - p.X;
-            if (MathF.Abs(dx) > 9f || MathF.Abs(q.Y - p.Y) > 4f) continue;
-            bool ahead = dx > 0f;
-            right = left = false;
-            if (s.PlayerLooksRight != ahead) { right = ahead; left = !ahead; return true; }
-            if (MathF.Abs(dx) < 1.1f)
-            {
-                if (s.timeToDash <= _run.Engine.Time.Time && !s.dashing) { Events += " dash at swarm"; return Dash(); }
-                right = !ahead;
-                left = ahead;
-                return true;
-            }
-            if (MathF.Abs(q.Y - hand) < 0.4f) Shoot(ahead, ref right, ref left, ref fire, "swarm");
-            return true;
+            if (Meet(w.Transform.Position, p, hand, "swarm", ref right, ref left, ref fire) is { } r) return r;
+        }
+        // A crow (the kind a shuriken brings down) coming at him, the same way.
+        foreach (var c in _crows)
+        {
+            if (c.EnemyDead || c.GameObject.IsDestroyed || !c.EnemyAwake) continue;
+            if (Meet(c.Transform.Position, p, hand, "crow", ref right, ref left, ref fire) is { } r) return r;
         }
 
         float best = float.MaxValue;
@@ -110,6 +105,26 @@ internal sealed class PropBreaker
             return true;
         }
         return Shoot(true, ref right, ref left, ref fire, target.Name);
+    }
+
+    /// <summary>Deals with something flying at him; null when it is too far off to matter.</summary>
+    private bool? Meet(Vector3 q, Vector2 p, float hand, string what, ref bool right, ref bool left, ref bool fire)
+    {
+        var s = _run.Script;
+        float dx = q.X - p.X;
+        if (MathF.Abs(dx) > 9f || MathF.Abs(q.Y - p.Y) > 4f) return null;
+        bool ahead = dx > 0f;
+        right = left = false;
+        if (s.PlayerLooksRight != ahead) { right = ahead; left = !ahead; return true; }
+        if (MathF.Abs(dx) < 1.1f)
+        {
+            if (s.timeToDash <= _run.Engine.Time.Time && !s.dashing) { Events += " dash at " + what; return Dash(); }
+            right = !ahead;
+            left = ahead;
+            return true;
+        }
+        if (MathF.Abs(q.Y - hand) < 0.4f) Shoot(ahead, ref right, ref left, ref fire, what);
+        return true;
     }
 
     private static void Consider(GameObject o, Vector2 middle, float halfHeight, Vector2 p, float hand, ref float best, ref GameObject? target)
