@@ -23,6 +23,8 @@ public sealed class SpawnPool
     private readonly Engine _engine;
     private readonly Dictionary<GameObject, Stack<PooledCopy>> _free = new();
     private int _spots;
+    private Player.NinjaPlatformRoot? _root;
+    private bool _rootLooked;
 
     private SpawnPool(Engine engine)
     {
@@ -31,6 +33,8 @@ public sealed class SpawnPool
         {
             _free.Clear();
             _spots = 0;
+            _root = null;
+            _rootLooked = false;
         };
     }
 
@@ -67,6 +71,13 @@ public sealed class SpawnPool
             return;
         }
         if (mark.Parked) return;
+        // The ninja riding or clinging to it lets go here rather than follow it to the parking lot.
+        if (!_rootLooked || _root is { GameObject.IsDestroyed: true })
+        {
+            _root = _engine.FindComponent<Player.NinjaPlatformRoot>();
+            _rootLooked = _root is not null;
+        }
+        _root?.LetGo(obj);
         mark.Park();
         if (!_free.TryGetValue(mark.Template, out var stack)) _free[mark.Template] = stack = new Stack<PooledCopy>();
         stack.Push(mark);

@@ -141,4 +141,19 @@ public sealed class ExplosiveTests
         Assert.InRange(at.X, 13.8f, 14.2f);
         Assert.False(second.GameObject.IsDestroyed);
     }
+
+    [Fact]
+    public void A_ninja_landing_on_a_grenade_stays_where_it_burst_not_where_the_spent_grenade_waits()
+    {
+        var rig = new BlastRig();
+        rig.Ninja.BVt(); // shielded: the blast leaves him standing
+        // A grenade hanging still in the air (no gravity); he drops onto it and it goes off at the
+        // touch, in the step in which he takes it for his footing.
+        var grenade = rig.Throw<LuuDan>(rig.BombTemplate<LuuDan>("Hanging", 0f), new Vector2(3f, 1.2f), Vector2.Zero);
+        rig.PlaceNinja(3f, 2.6f);
+        Assert.True(rig.Until(() => grenade.Exploded, 100));
+        rig.Frames(3);
+        Assert.InRange(rig.Skill.Position.X, 2f, 4f);
+        Assert.InRange(rig.Skill.Position.Y, -0.5f, 3f);
+    }
 }
