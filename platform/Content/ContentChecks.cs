@@ -36,6 +36,12 @@ public sealed class ContentChecks
     public void Fault(string field, string message) => Faults.Add((field, message));
 
     /// <summary>
+    /// False when the content has no picture <paramref name="name"/>; true when it has, or when the
+    /// check runs without the content's assets (a component tested on its own).
+    /// </summary>
+    public bool HasPicture(string name) => _assets is null || _assets.Has(StandardAssets.Art, name);
+
+    /// <summary>
     /// Every event the clips of the animator's controller call, or null when that cannot be told (no
     /// animator, no controller named, or one the content lacks: the asset check reports that one).
     /// </summary>
