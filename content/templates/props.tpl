@@ -48,9 +48,11 @@ template Crate
 # A crate that slides when the ninja leans on it (heavy: he pushes it at a walk), and falls.
 template PushCrate from Crate
   Rigidbody
-    Mass: 6
+    Mass: 2
     Constraints: FreezeRotation
     LinearDrag: 1
+  BoxCollider
+    Friction: 0.2
 
 # 瓷瓮: a jar, 0.8 wide and 1 tall, its pivot at its foot; a trigger-free solid on the Prop layer.
 # Its collider sits on the body of the jar, so the ninja can stand on its mouth.
