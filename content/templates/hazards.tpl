@@ -429,3 +429,21 @@ template FireJet
 template FireJetLate from FireJet
   Animator
     Controller: fire-jet-late
+
+# ---- the pipes' plugs ------------------------------------------------------------------------
+
+# A stone block the ninja pushes at a walk and stands on (layer Prop, so a pipe's ray feels it).
+# Shurikens and dashes glance off it: a pipe's only plug can never be lost the way a crate breaks.
+template PushStone
+  tag: Wall
+  layer: Prop
+  Rigidbody
+    Mass: 2
+    Constraints: FreezeRotation
+    LinearDrag: 1
+  BoxCollider
+    Size: (1, 1)
+    Friction: 0.2
+  SpriteRenderer
+    Sprite: traps/push-stone
+    SortingLayer: Props
