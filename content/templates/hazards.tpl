@@ -432,6 +432,17 @@ template FireJetLate from FireJet
 
 # ---- the pipes' plugs ------------------------------------------------------------------------
 
+# The earth behind a pipe sunk in a slot or a well (pivot at the top middle of the slot, 1.3 wide,
+# 6 deep), so the slot shows dark ground rather than the sky behind the level.
+template SlotBack
+  object Earth
+    position: (0, -3)
+    scale: (1.3, 6)
+    SpriteRenderer
+      Sprite: tiles/rung-fill
+      SortingLayer: Background
+      OrderInLayer: 40
+
 # A stone block the ninja pushes at a walk and stands on (layer Prop, so a pipe's ray feels it).
 # Shurikens and dashes glance off it: a pipe's only plug can never be lost the way a crate breaks.
 template PushStone
