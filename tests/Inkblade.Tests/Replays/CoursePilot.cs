@@ -202,6 +202,61 @@ internal abstract class CoursePilot
         Left = x > _slabGoal + 0.35f;
     }
 
+    /// <summary>Seconds until a storm cloud's next strike begins: 0 while one is under way (near the ninja or not).</summary>
+    protected float TimeToStrike(TrapMay cloud)
+    {
+        var a = cloud.anim;
+        if (a is null) return float.PositiveInfinity;
+        if (!a.Enabled) return MathF.Max(0f, cloud.delay - Now) + StrikeFrom;
+        float t = a.NormalizedTime % 1f * StrikeLoop;
+        if (cloud.danger || t >= StrikeFrom && t < StrikeTo + 0.05f) return 0f;
+        return t < StrikeFrom ? StrikeFrom - t : StrikeLoop - t + StrikeFrom;
+    }
+
+    /// <summary>The storm cloud's loop (anim/traps/storm-cloud.txt): 4 s, the strike from 3.0 s to 3.7 s.</summary>
+    protected const float StrikeLoop = 4f, StrikeFrom = 3f, StrikeTo = 3.7f;
+
+    /// <summary>
+    /// Whether the open ground from <paramref name="from"/> to <paramref name="to"/> can be run
+    /// before any cloud that sweeps over it (clouds by their sweep, min to max x) strikes again.
+    /// </summary>
+    protected bool ClearOfStorm(float from, float to, IEnumerable<(TrapMay Cloud, float Min, float Max)> clouds)
+    {
+        float need = MathF.Abs(to - from) / 7f + 0.2f;
+        foreach (var (cloud, min, max) in clouds)
+        {
+            if (cloud.GameObject.IsDestroyed || max + 1f < MathF.Min(from, to) || min - 1f > MathF.Max(from, to)) continue;
+            if (TimeToStrike(cloud) < need) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The pylons' loop (anim/traps/lightning.txt): 3.2 s, the bolt live from 2.0 s to 2.7 s.</summary>
+    protected const float BoltLoop = 3.2f, BoltFrom = 2f, BoltTo = 2.7f;
+
+    /// <summary>Seconds until a pair's next bolt: 0 while one is live; long while the pair stands frozen.</summary>
+    protected float TimeToBolt(TrapSet pair)
+    {
+        var a = pair.anim;
+        if (a is null || pair.GameObject.IsDestroyed) return float.PositiveInfinity;
+        float t = a.NormalizedTime % 1f * BoltLoop;
+        if (pair.danger || t >= BoltFrom && t < BoltTo + 0.03f) return 0f;
+        return t < BoltFrom ? BoltFrom - t : BoltLoop - t + BoltFrom;
+    }
+
+    /// <summary>
+    /// Stands short of a bolt's line at <paramref name="lineX"/> until it can be crossed before the
+    /// pair strikes again (<paramref name="need"/> seconds of quiet); true while it waits.
+    /// </summary>
+    protected bool WaitForBolt(float x, TrapSet pair, float lineX, float need = 0.7f, float standAt = 1.7f)
+    {
+        if (x < lineX - standAt - 0.9f || x > lineX - standAt + 0.5f || !Grounded) return false;
+        if (TimeToBolt(pair) >= need) return false;
+        Right = x < lineX - standAt - 0.2f;
+        Left = x > lineX - standAt + 0.3f;
+        return true;
+    }
+
     /// <summary>Stands still and holds the check button until the checkpoint is bought; false once it is (or cannot be).</summary>
     protected bool Buy()
     {
