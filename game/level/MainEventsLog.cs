@@ -274,7 +274,7 @@ public sealed class MainEventsLog : Component
     internal void ShowCoins() => SetText(CoinText, coin.ToString(CultureInfo.InvariantCulture));
     private void ShowDiamonds() => SetText(DMText, dM.ToString(CultureInfo.InvariantCulture));
 
-    private static void SetText(Label? label, string text)
+    internal static void SetText(Label? label, string text)
     {
         if (label is not null) label.Text = text;
     }
@@ -424,138 +424,44 @@ public sealed class MainEventsLog : Component
 
     internal void Click() => AudioSource_Click?.Play();
 
-    // ==== pause, settings, music, leaving the level, the shield video =========================
+    // ==== pause, settings, music, leaving the level, the shield video ====
     /// <summary>The main menu's scene.</summary>
     public const string MenuScene = "Select";
     public const int ShieldVideosPerAttempt = 3;
     public const float VideoShieldTime = 500f;
 
-    /// <summary>The level is paused by its pause menu (time stands still).</summary>
-    internal bool paused;
-    private bool _controlBeforePause;
     private AdCallBack? _shieldReply;
+
+    // ---- the pause board and the ways out: LevelPauseMenu has their rules -----------------------
+    private LevelPauseMenu? _pauseMenu;
+    internal LevelPauseMenu PauseMenu => _pauseMenu is { } m && ReferenceEquals(m.Level, this) ? m : _pauseMenu = new LevelPauseMenu(this);
+
+    /// <summary>The level is paused by its pause menu (time stands still).</summary>
+    internal bool paused => PauseMenu.Paused;
 
     protected override void Update()
     {
         UpdateGauges();
-        PauseKeys();
+        PauseMenu.Keys();
     }
 
-    /// <summary>The keyboard's pause key toggles the pause menu; losing the window's focus opens it.</summary>
-    private void PauseKeys()
-    {
-        var input = Engine.GetService<InputState>();
-        if (input is null) return;
-        if (input.WasPressed(GameAction.Pause))
-        {
-            if (paused) Resume();
-            else if (CanPause) Pause();
-        }
-        else if (input.FocusLost && pauseOnFocusLoss && !paused && CanPause) Pause();
-    }
-
-    /// <summary>
-    /// A board that already stops play (revive offer, game over, the finish) leaves no pause to open,
-    /// and neither does time stopped by something else (an advert card): its end would restart time
-    /// under the pause board.
-    /// </summary>
-    private bool CanPause =>
-        Time.TimeScale > 0f && !(FinishCavas?.ActiveSelf ?? false) && !(HoiSinhCanvas?.ActiveSelf ?? false) && !(GameOverCamvas?.ActiveSelf ?? false)
-        && !(LoadingPanel?.ActiveSelf ?? false);
-
-    public void Pause()
-    {
-        Click();
-        // The controls come back on resume only if they were there: pausing while dead must not hand them back.
-        if (!paused) _controlBeforePause = PlayCanvas?.ActiveSelf ?? true;
-        paused = true;
-        Time.TimeScale = 0f;
-        RemoveControl();
-        PauseCanvas?.SetActive(true);
-        SettingCanvas?.SetActive(false);
-    }
-
-    public void Resume()
-    {
-        Time.TimeScale = 1f;
-        if (!paused || _controlBeforePause) GetControl();
-        paused = false;
-        Click();
-        PauseCanvas?.SetActive(false);
-        SettingCanvas?.SetActive(false);
-        Prefs.SetFloat(SaveKeys.AudioValue, AudioSlider?.Value ?? AudioSystem.Of(Engine).MasterVolume);
-        Prefs.Save();
-    }
-
-    public void Setting()
-    {
-        Click();
-        SettingCanvas?.SetActive(true);
-        PauseCanvas?.SetActive(false);
-    }
+    public void Pause() => PauseMenu.Pause();
+    public void Resume() => PauseMenu.Resume();
+    public void Setting() => PauseMenu.Settings();
 
     /// <summary>The volume slider moved.</summary>
-    public void AudioChange()
-    {
-        if (AudioSlider is not null) AudioSystem.Of(Engine).MasterVolume = AudioSlider.Value;
-    }
+    public void AudioChange() => PauseMenu.VolumeChanged();
 
-    public void MusicOnOff()
-    {
-        if (musicOn)
-        {
-            musicOn = false;
-            SetText(MusicText, MusicOffText);
-            AudioSource_themeMusic?.Stop();
-            Prefs.SetInt(SaveKeys.MusicOn, 0);
-        }
-        else
-        {
-            musicOn = true;
-            SetText(MusicText, MusicOnText);
-            Click();
-            AudioSource_themeMusic?.Play();
-            Prefs.SetInt(SaveKeys.MusicOn, 1);
-        }
-        Prefs.Save();
-    }
+    public void MusicOnOff() => PauseMenu.ToggleMusic();
 
-    // ---- leaving the level ------------------------------------------------------------------------
-    public void Restart() => Leave(null);
+    public void Restart() => PauseMenu.Leave(null);
     public void RestartNoAd2() => Restart();
-    public void BackToMain() => Leave(MenuScene);
+    public void BackToMain() => PauseMenu.Leave(MenuScene);
     public void BackToMainNoAds() => BackToMain();
     public void BackToMainNoAds2() => BackToMain();
-    /// <summary>
-    /// The next level of the campaign; one that is not built yet (its unlock is stored all the same)
-    /// sends the player to the level list instead, as does a level that names no next level.
-    /// </summary>
-    public void NextLevel()
-    {
-        if (nextLevel.Length > 0 && Scenes.Exists(nextLevel))
-        {
-            Leave(nextLevel);
-            return;
-        }
-        if (nextLevel.Length == 0) Log.Warn($"Level \"{currentLevel}\" has no nextLevel; the next-level button opens the level list.");
-        Leave(MenuScene);
-    }
 
-    /// <summary>Time runs again, the loading panel shows, and the scene is loaded (null: this one again).</summary>
-    private void Leave(string? scene)
-    {
-        Time.TimeScale = 1f;
-        paused = false;
-        Click();
-        LoadingPanel?.SetActive(true);
-        if (scene is null)
-        {
-            int index = Scenes.ActiveSceneIndex;
-            if (index >= 0) Scenes.LoadScene(index);
-            else Scenes.LoadScene(Scenes.ActiveScene);
-        }
-        else Scenes.LoadScene(scene);
-    }
+    /// <summary>The next level of the campaign, or the level list when it is not built yet.</summary>
+    public void NextLevel() => PauseMenu.NextLevel();
 
     // ---- shield for a video ---------------------------------------------------------------------------
     public void Bvt()
