@@ -91,7 +91,7 @@ public sealed class LivesManager : Component
         return secondsToTimeFormatter(getRefillSecondsLeft());
     }
 
-    /// <summary>"m:ss" below an hour (the seconds rounded half to even), else whole hours rounded up and " hrs".</summary>
+    /// <summary>"m:ss" below an hour (the seconds rounded half to even, a rounded-up 60 carried into the minutes), else whole hours rounded up and " hrs".</summary>
     public static string secondsToTimeFormatter(double seconds)
     {
         float s = (float)seconds;
@@ -99,6 +99,12 @@ public sealed class LivesManager : Component
         {
             float minutes = MathF.Floor(s / 60f);
             float rest = MathF.Round(s % 60f, MidpointRounding.ToEven);
+            // 119.7 s rounds its seconds up to 60: show 2:00, never 1:60.
+            if (rest >= 60f)
+            {
+                minutes += 1f;
+                rest = 0f;
+            }
             return string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, rest);
         }
         float hours = MathF.Ceiling(s / 3600f);

@@ -92,6 +92,8 @@ public sealed class LivesManagerTests
     [InlineData(61.5, "1:02")]  // half to even
     [InlineData(62.5, "1:02")]
     [InlineData(5.0, "0:05")]
+    [InlineData(119.7, "2:00")] // the rounded seconds carry, never "1:60"
+    [InlineData(59.6, "1:00")]
     [InlineData(7200.0, "2 hrs")]
     public void Times_are_shown_as_minutes_and_seconds_below_an_hour_else_as_hours_rounded_up(double seconds, string text)
     {
