@@ -77,6 +77,14 @@ public sealed class mainlv : Component
             Prefs.SetInt(SaveKeys.DefaultSkin, 1);
             Prefs.Save();
         }
+        // The two pumpkin forms belong to every player. The title or the first story may have made
+        // the first-run keys before the menu ever opened, so they are given whenever missing.
+        if (!Prefs.HasKey(SaveKeys.SpecialSkin1) || !Prefs.HasKey(SaveKeys.SpecialSkin2))
+        {
+            if (!Prefs.HasKey(SaveKeys.SpecialSkin1)) Prefs.SetInt(SaveKeys.SpecialSkin1, 1);
+            if (!Prefs.HasKey(SaveKeys.SpecialSkin2)) Prefs.SetInt(SaveKeys.SpecialSkin2, 1);
+            Prefs.Save();
+        }
         if (Prefs.GetInt(SaveKeys.MusicOn) == 1) themeMusic?.Play();
         if (!Prefs.HasKey(SaveKeys.G11))
         {

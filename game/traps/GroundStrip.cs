@@ -65,7 +65,7 @@ public sealed class GroundStrip : Component, IContentChecked
                 $"a strip {Width} by {Height} lays {columns * rows:0} tiles of {Math.Max(0.25f, TileSize)}; a strip lays at most {MaxTiles} (split it, or use larger tiles)");
         if (Terrain.Length > 0)
             foreach (var piece in TerrainPieces(Terrain))
-                if (!checks.HasPicture(piece))
+                if (checks.HasAsset(StandardAssets.Art, piece) == false)
                 {
                     checks.Fault(nameof(Terrain), $"the terrain set \"{Terrain}\" has no picture \"{piece}\" (a set holds {string.Join(", ", PieceNames())} under its name)");
                     break;

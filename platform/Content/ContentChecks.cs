@@ -36,10 +36,10 @@ public sealed class ContentChecks
     public void Fault(string field, string message) => Faults.Add((field, message));
 
     /// <summary>
-    /// False when the content has no picture <paramref name="name"/>; true when it has, or when the
-    /// check runs without the content's assets (a component tested on its own).
+    /// Whether the content holds an asset of the kind (<see cref="StandardAssets"/>) under the name, or
+    /// null when the check runs without the content's assets (a component checked on its own).
     /// </summary>
-    public bool HasPicture(string name) => _assets is null || _assets.Has(StandardAssets.Art, name);
+    public bool? HasAsset(string kind, string name) => _assets?.Has(kind, name);
 
     /// <summary>
     /// Every event the clips of the animator's controller call, or null when that cannot be told (no
