@@ -51,7 +51,7 @@ public sealed class TerrainTests
                         faults.Add($"{strip.GameObject.Path}: nothing painted at ({x:0.00}, {y:0.00})");
                         goto next;
                     }
-            next:;
+        next:;
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

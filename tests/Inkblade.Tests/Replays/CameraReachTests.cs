@@ -1,5 +1,5 @@
-using Inkblade.Game.Traps;
 using Inkblade.Game.Camera;
+using Inkblade.Game.Traps;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.Input;
 using Inkblade.Platform.Physics;
