@@ -27,6 +27,8 @@ internal interface ILevelPilot
 internal sealed class LevelReplay
 {
     public readonly string Scene;
+    /// <summary>The view's top, less the strip of counters over it, at the levels' fixed camera height.</summary>
+    public const float ViewTopUnderCounters = 7.2f, HeadAboveMiddle = 0.75f;
     public readonly string Recording, EndFile;
 
     public LevelReplay(string scene, string name)
@@ -64,7 +66,10 @@ internal sealed class LevelReplay
     /// </summary>
     public LevelRun CheckFinished(int finishKind = MainEventsLog.FinishOrdinary)
     {
-        var run = Replay();
+        float top = float.MinValue;
+        var run = Replay(r => { if (!r.Script.isDieing) top = MathF.Max(top, r.Position.Y); });
+        // The camera never rises: the run's highest point keeps his head under the counters.
+        Assert.True(top + HeadAboveMiddle <= ViewTopUnderCounters, $"the ninja's head rose to {top + HeadAboveMiddle}, into the counters");
         var level = run.Level;
         Assert.True(run.Log.ErrorCount == 0, string.Join("\n", run.Log.Entries));
         var r = run.Report();
