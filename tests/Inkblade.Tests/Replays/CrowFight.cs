@@ -57,7 +57,7 @@ internal sealed class CrowFight
     }
 
     /// <summary>Where the hand's shuriken flies over the ninja's middle, and the band a crow's body must be in to be hit.</summary>
-    public const float HandAboveMiddle = 0.2f, HitBand = 0.45f;
+    public const float HandAboveMiddle = 0.2f, HitBand = 0.32f;
 
     /// <summary>Whether a shuriken thrown now would meet the crow: in front, level with the hand, near enough.</summary>
     public bool InShot(Flyer crow, float reach = 6f)
@@ -73,11 +73,11 @@ internal sealed class CrowFight
     /// Whether a jump now would come down on the crow: it is a little way off and not far above
     /// him, so he is over it at the top of the jump and it flies up into his feet.
     /// </summary>
-    public bool StompChance(Flyer crow)
+    public bool StompChance(Flyer crow, float maxDx = 2.3f, float maxAbove = 1.8f)
     {
         var p = _run.Position;
         var c = crow.Transform.Position2D;
         float dx = MathF.Abs(c.X - p.X);
-        return dx > 1.2f && dx < 2.3f && c.Y > p.Y - 0.3f && c.Y < p.Y + 1.8f;
+        return dx > 1.2f && dx < maxDx && c.Y > p.Y - 0.3f && c.Y < p.Y + maxAbove;
     }
 }

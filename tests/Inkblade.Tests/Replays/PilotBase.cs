@@ -53,6 +53,12 @@ internal abstract class PilotBase : ILevelPilot
             JumpKey = true;
             _jumpCooldown = 8;
         }
+        if (_stompTarget is { EnemyDead: true })
+        {
+            Bouncing = true;
+            _stompTarget = null;
+        }
+        if (Bouncing && Grounded && V.Y <= 0.01f) Bouncing = false;
         Steer();
         if (Ninja.isDieing && !_wasDying) Note("DIED");
         _wasDying = Ninja.isDieing;
@@ -126,6 +132,56 @@ internal abstract class PilotBase : ILevelPilot
         if (Ninja.PlayerLooksRight == right) return true;
         if (right) Right = true; else Left = true;
         return false;
+    }
+
+    // ---- meeting a crow -----------------------------------------------------------------------------
+    private bool _stomping;
+    private Flyer? _stompTarget;
+    /// <summary>In the air after a stomp: the bounce is high, and a held key would carry him far.</summary>
+    protected bool Bouncing;
+
+    /// <summary>
+    /// Jumps as the crow arrives (with <paramref name="high"/>, twice, to be well above a fast one),
+    /// then keeps over it as it follows his middle up, and comes down on it. With
+    /// <paramref name="lead"/> a crow still high above is led on until it comes down to his height.
+    /// <paramref name="minX"/> and <paramref name="maxX"/> keep the stomp clear of a ledge overhead.
+    /// </summary>
+    protected void StompOn(Flyer crow, CrowFight crows, float minX = float.MinValue, float maxX = float.MaxValue,
+        bool high = false, bool lead = false, float maxDx = 2.3f, float maxAbove = 1.8f)
+    {
+        if (!crow.EnemyAwake) return;
+        // One pressed against his side (a shield took its poison) is stepped away from first.
+        if (Grounded && !_stomping && System.Numerics.Vector2.Distance(crow.Transform.Position2D, P) < 1.05f)
+        {
+            bool away = crow.Transform.Position.X < P.X;
+            Right = away;
+            Left = !away;
+            return;
+        }
+        // One still coming down from above is led on a little, so it arrives at his height.
+        var cp = crow.Transform.Position2D;
+        if (lead && Grounded && !_stomping && cp.Y > P.Y + 0.6f && System.Numerics.Vector2.Distance(cp, P) < 3.5f)
+        {
+            bool away = cp.X < P.X;
+            Right = away;
+            Left = !away;
+            return;
+        }
+        if (Grounded && !_stomping && crows.StompChance(crow, maxDx, maxAbove))
+        {
+            Right = Left = false;
+            Jump(high ? 3f : null);
+            _stomping = true;
+            _stompTarget = crow;
+            Note("stomp");
+        }
+        if (_stomping && !Grounded)
+        {
+            float cx = Math.Clamp(crow.Transform.Position.X, minX, maxX);
+            Right = P.X < cx - 0.1f;
+            Left = P.X > cx + 0.1f;
+        }
+        if (_stomping && Grounded && V.Y <= 0.01f && JumpReady) { _stomping = false; _stompTarget = null; }
     }
 
     // ---- reading a shooter ------------------------------------------------------------------------

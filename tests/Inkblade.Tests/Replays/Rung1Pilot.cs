@@ -65,7 +65,7 @@ internal sealed class Rung1Pilot : PilotBase
         if (!riding)
         {
             // Too close and not in line: give way, so it comes at the hand rather than the head.
-            if (d < 1.6f && !_crows.InShot(crow)) { Right = !right; Left = right; return true; }
+            if (d < 2.4f && !_crows.InShot(crow)) { Right = !right; Left = right; return true; }
             if (Ninja.PlayerLooksRight != right) { Right = right; Left = !right; return true; }
             Right = Left = false;
         }
@@ -77,22 +77,6 @@ internal sealed class Rung1Pilot : PilotBase
         }
         if (_crows.InShot(crow) && Grounded && Throw()) Note($"at {crow.GameObject.Name}");
         return true;
-    }
-
-    private bool _stomping;
-
-    /// <summary>Jumps as the crow arrives at his height, then comes down over it.</summary>
-    private void StompOn(Flyer crow)
-    {
-        if (!crow.EnemyAwake) return;
-        if (Grounded && !_stomping && _crows.StompChance(crow)) { Right = Left = false; Jump(); _stomping = true; Note("stomp"); }
-        if (_stomping && !Grounded)
-        {
-            float cx = crow.Transform.Position.X;
-            Right = P.X < cx - 0.1f;
-            Left = P.X > cx + 0.1f;
-        }
-        if (_stomping && Grounded && V.Y <= 0.01f && JumpReady) _stomping = false;
     }
 
     /// <summary>The stone rafts: wait at the bank for the raft, ride it to the far end, step off.</summary>
@@ -110,7 +94,7 @@ internal sealed class Rung1Pilot : PilotBase
                 {
                     Toward(RaftBank[i], 0.1f);
                     // The raft at its near end and no crow about to wake across the pit: step on.
-                    bool crowAhead = _crows.Nearest(13.5f, awakeOnly: false) is { } c && c.Transform.Position.X > x;
+                    bool crowAhead = _crows.Nearest(12.8f, awakeOnly: false) is { } c && c.Transform.Position.X > x;
                     if (!crowAhead && rx < RaftBank[i] + 2.1f && x > RaftBank[i] - 0.4f) { Right = true; Jump(cooldown: 20); }
                     if (!Grounded) Toward(rx, 0.1f);
                     return true;
@@ -139,7 +123,7 @@ internal sealed class Rung1Pilot : PilotBase
                 // Past the perch, then wait there for the crow to come.
                 if (System.Numerics.Vector2.Distance(_perchCrow.Transform.Position2D, P) > 3f) Toward(88.9f, 0.1f);
                 else Right = Left = false;
-                StompOn(_perchCrow);
+                StompOn(_perchCrow, _crows);
                 if (_perchCrow.EnemyDead) _perch = 2;
                 return true;
             case 2:
@@ -176,7 +160,7 @@ internal sealed class Rung1Pilot : PilotBase
             case 1:
                 if (_pitCrow.GameObject.IsDestroyed) { _pit = 3; return false; }
                 Toward(211.4f, 0.1f);
-                StompOn(_pitCrow);
+                StompOn(_pitCrow, _crows);
                 if (_pitCrow.EnemyDead) _pit = 2;
                 return true;
             case 2:
