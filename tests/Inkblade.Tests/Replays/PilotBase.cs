@@ -56,9 +56,11 @@ internal abstract class PilotBase : ILevelPilot
         if (_stompTarget is { EnemyDead: true })
         {
             Bouncing = true;
+            _bounceFrames = 0;
             _stompTarget = null;
         }
-        if (Bouncing && Grounded && V.Y <= 0.01f) Bouncing = false;
+        // Standing on the crow as it dies is no landing: the bounce is still to come.
+        if (Bouncing && ++_bounceFrames > 15 && Grounded && V.Y <= 0.01f) Bouncing = false;
         Steer();
         if (Ninja.isDieing && !_wasDying) Note("DIED");
         _wasDying = Ninja.isDieing;
@@ -137,8 +139,16 @@ internal abstract class PilotBase : ILevelPilot
     // ---- meeting a crow -----------------------------------------------------------------------------
     private bool _stomping;
     private Flyer? _stompTarget;
+    private int _bounceFrames;
     /// <summary>In the air after a stomp: the bounce is high, and a held key would carry him far.</summary>
     protected bool Bouncing;
+
+    /// <summary>Bouncing: checks the drift the approach left, so he comes down where he went up.</summary>
+    protected void HoldTheBounce()
+    {
+        Right = V.X < -0.8f;
+        Left = V.X > 0.8f;
+    }
 
     /// <summary>
     /// Jumps as the crow arrives (with <paramref name="high"/>, twice, to be well above a fast one),
@@ -182,6 +192,30 @@ internal abstract class PilotBase : ILevelPilot
             Left = P.X > cx + 0.1f;
         }
         if (_stomping && Grounded && V.Y <= 0.01f && JumpReady) { _stomping = false; _stompTarget = null; }
+    }
+
+    /// <summary>Faces the crow and throws when it is in the hand's line; stands (or keeps its raft) meanwhile. False when nothing needs doing.</summary>
+    protected bool ShootCrow(Flyer crow, CrowFight crows, bool riding)
+    {
+        var c = crow.Transform.Position2D;
+        float dx = c.X - P.X;
+        float d = System.Numerics.Vector2.Distance(c, P);
+        bool right = dx > 0f;
+        if (!riding)
+        {
+            // Too close and not in line: give way, so it comes at the hand rather than the head.
+            if (d < 2.4f && !crows.InShot(crow)) { Right = !right; Left = right; return true; }
+            if (Ninja.PlayerLooksRight != right) { Right = right; Left = !right; return true; }
+            Right = Left = false;
+        }
+        else if (Ninja.PlayerLooksRight != right)
+        {
+            // On a raft a turn is a tap the other way; the raft carries him.
+            Right = right;
+            Left = !right;
+        }
+        if (crows.InShot(crow) && Grounded && Throw()) Note($"at {crow.GameObject.Name}");
+        return true;
     }
 
     // ---- reading a shooter ------------------------------------------------------------------------

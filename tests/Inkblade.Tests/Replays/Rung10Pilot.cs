@@ -37,7 +37,7 @@ internal sealed class Rung10Pilot : PilotBase
         if (Ninja.isDieing) { _ledge = _ledge is 1 or 2 ? 0 : _ledge; _pit = _pit is 1 or 2 ? 0 : _pit; }
         if (Ledge(x) || Pit(x)) return;
         // A bounce comes down where it is: no key carries it over the next pit.
-        if (Bouncing && !Grounded) { Right = Left = false; return; }
+        if (Bouncing && !Grounded) { HoldTheBounce(); return; }
         var crow = _crows.Nearest(7f);
         if (crow is not null && crow != _ledgeCrow && crow != _pitCrow)
         {

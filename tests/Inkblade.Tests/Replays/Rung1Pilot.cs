@@ -44,39 +44,15 @@ internal sealed class Rung1Pilot : PilotBase
         if (crow == _perchCrow || crow == _pitCrow) crow = null;
         // A crow that is coming is met on firm ground: a raft is boarded only when none is.
         bool onRaft = _raft >= 0 && _boarded && P.X > RaftBank[_raft] + 0.5f && P.X < RaftFar[_raft] + 1.8f;
-        if (crow is not null && !onRaft && Shoot(crow, riding: false)) return;
+        if (crow is not null && !onRaft && ShootCrow(crow, _crows, riding: false)) return;
         bool riding = Rafts(x);
-        if (crow is not null && riding && Shoot(crow, riding: true)) return;
+        if (crow is not null && riding && ShootCrow(crow, _crows, riding: true)) return;
         if (riding) return;
         if (_duel.Decide(ref Right, ref Left, ref DashKey, ref ThrowKey))
         {
             Note(_duel.Events);
             _duel.Events = "";
         }
-    }
-
-    /// <summary>Faces the crow and throws when it is in the hand's line; stands (or keeps its raft) meanwhile. False when nothing needs doing.</summary>
-    private bool Shoot(Flyer crow, bool riding)
-    {
-        var c = crow.Transform.Position2D;
-        float dx = c.X - P.X;
-        float d = System.Numerics.Vector2.Distance(c, P);
-        bool right = dx > 0f;
-        if (!riding)
-        {
-            // Too close and not in line: give way, so it comes at the hand rather than the head.
-            if (d < 2.4f && !_crows.InShot(crow)) { Right = !right; Left = right; return true; }
-            if (Ninja.PlayerLooksRight != right) { Right = right; Left = !right; return true; }
-            Right = Left = false;
-        }
-        else if (Ninja.PlayerLooksRight != right)
-        {
-            // On a raft a turn is a tap the other way; the raft carries him.
-            Right = right;
-            Left = !right;
-        }
-        if (_crows.InShot(crow) && Grounded && Throw()) Note($"at {crow.GameObject.Name}");
-        return true;
     }
 
     /// <summary>The stone rafts: wait at the bank for the raft, ride it to the far end, step off.</summary>
