@@ -27,6 +27,9 @@ public static class Windowed
     public const string Title = "墨刃 Inkblade";
     public const string CannotSaveTitle = "无法保存进度：游戏照常进行，但进度不会被记住";
 
+    /// <summary>The strip's second line: the data folder, and what to look at.</summary>
+    public static string CannotSaveDetail(string folder) => $"数据文件夹无法写入（{folder}），请检查磁盘空间和权限";
+
     public static int Run(Engine engine, Options options, string firstScene, string contentDir, string dataDir)
     {
         var log = engine.Log;
@@ -118,6 +121,7 @@ public static class Windowed
         if (codepoints is null) engine.SetService(codepoints = prefetch.Codepoints.Result);
         else foreach (var cp in prefetch.Codepoints.Result.All) codepoints.Add(char.ConvertFromUtf32(cp), prefetch.Codepoints.Result.WhereSeen(cp));
         codepoints.Add(CannotSaveTitle, nameof(Windowed));
+        codepoints.Add(CannotSaveDetail(""), nameof(Windowed));
         using var text = new TextDrawer(contentDir, codepoints, log, Raylib.GetWindowScaleDPI().Y);
         using var meshes = new ArtMeshes(log);
         using var worldDrawer = new WorldDrawer(meshes, text, log);
@@ -155,8 +159,9 @@ public static class Windowed
         // when saving first fails; the game plays on.
         if (engine.Prefs is Inkblade.Platform.Storage.FilePreferences store)
         {
-            if (store.SaveProblem is { } problem) banner.ShowNotice(CannotSaveTitle, problem);
-            store.SavingFailed += why => banner.ShowNotice(CannotSaveTitle, why);
+            // The system's own words are in the log; the strip names the folder in the player's language.
+            if (store.SaveProblem is not null) banner.ShowNotice(CannotSaveTitle, CannotSaveDetail(store.Folder));
+            store.SavingFailed += _ => banner.ShowNotice(CannotSaveTitle, CannotSaveDetail(store.Folder));
         }
         // A broken first level sends the game to the menu (loaded at the first frame) with the error
         // on screen; only when there is nowhere to go does the window give up.

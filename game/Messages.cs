@@ -103,6 +103,8 @@ public static class Messages
     public const string ClickBuy = nameof(mainlv.ClickBuy);
     /// <summary>A level's best scroll count; argument: the count.</summary>
     public const string ShowStar = nameof(ScrollNumb.ShowStar);
+    /// <summary>The shop's action button tells every card to put out its glow and show its marks again.</summary>
+    public const string Reset = nameof(Inkblade.Game.Progression.ItemScript.Reset);
     /// <summary>The end of the boss story starts the serpent's fight.</summary>
     [AwaitingReceiver("the serpent boss of Boss1")]
     public const string ChienLuon = "ChienLuon";

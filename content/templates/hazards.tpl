@@ -205,7 +205,8 @@ template FallingSlab from FallingRock
 # 4 units on from where the area begins, three rocks waiting out of sight. The first time the
 # ninja walks into the area (Area, 2 wide, over the group's pivot) they break loose; they reach
 # the ground about a second later. Move Rocks and Overhang (and add rocks from FallingRock or
-# FallingSlab under Rocks) to aim them; the camera's view ends 8 units over the ground.
+# FallingSlab under Rocks) to aim them. The overhang hangs just under the counters at the top of
+# a view 9 units over the ground; the rocks wait above it, out of sight.
 template RockFall
   object Area
     layer: Trigger
@@ -225,7 +226,7 @@ template RockFall
     object Rock3 from FallingSlab
       position: (-0.1, 10)
   object Overhang
-    position: (4, 8.3)
+    position: (4, 7.6)
     SpriteRenderer
       Sprite: traps/rock-overhang
       SortingLayer: Props
@@ -236,7 +237,8 @@ template RockFall
 
 # ---- blades and saws ("Trap": solid, nothing saves him) --------------------------------------
 
-# A great blade swinging 55 degrees either way from where it hangs (the pivot), 2.3 below it.
+# A great blade swinging 60 degrees either way every 3 s from where it hangs (the pivot), its edge
+# 2.25 below it; SwingBladeLate swings against it.
 template SwingBlade
   LegacyAnimation
     Clip: blade-swing
@@ -248,7 +250,7 @@ template SwingBlade
     layer: Prop
     position: (0, -2.25)
     BoxCollider
-      Size: (1.2, 0.3)
+      Size: (1, 0.3)
 
 template SwingBladeLate from SwingBlade
   LegacyAnimation

@@ -30,7 +30,7 @@ template BearTrap
 # jeers and spears him through the bars (Xien, 1.05 s after the catch) while the hold (4 s) lasts.
 # After his death the trap breaks and is gone 3.5 s later; the way is clear for the next try.
 # The plate's trigger is 1 wide and 1 tall: clear it with a jump, or break through with a shield.
-# Keep 7 units of open air over it for the hanging cage and its rope.
+# Keep 7 units of open air over it for the hanging cage (4.8 to 6.7 up) and its rope.
 template CageTrap
   layer: Trigger
   position: (0, 0, 0.5)
@@ -48,14 +48,14 @@ template CageTrap
     timeHold: 4
     CaiLong: ref Drop
   object Rope
-    position: (0, 7.1)
+    position: (0, 6.7)
     SpriteRenderer
       Sprite: traps/cage-rope
       SortingLayer: Props
       OrderInLayer: 2
   # the cage that hangs there until the catch, swinging from its knot
   object Hanging
-    position: (0, 7.1)
+    position: (0, 6.7)
     object Picture
       position: (0, -1.9)
       SpriteRenderer
@@ -75,7 +75,7 @@ template CageTrap
     # picture, drawn over him, is on a child (the cameras do not draw the Drop layer)
     object Cage
       layer: Drop
-      position: (0, 5.2)
+      position: (0, 4.8)
       Rigidbody
         Mass: 8
         GravityScale: 2.5

@@ -232,7 +232,7 @@ template LevelManager
       AudioClip_EnemyDeath: [enemy_death]
       AudioClip_DinhBayGau: [cry_ha]
       AudioClip_DinhBayLong: [cry_toh]
-      AudioClip_Set: [death_electric]
+      AudioClip_Set: [thunder, thunder_near]
       AudioClip_3mang: out_of_lives
       AudioClip_gameOver: game_over
       tingting: diamond
@@ -966,7 +966,7 @@ template LevelManager
       boomXiClip: fuse
       enterCpClip: checkpoint
       damBayGauClip: bear_trap
-      LinhLongClip: cry_enemy
+      LinhLongClip: soldier_jeer
       LongRoiClip: cage_drop
       vongBaoVe: ref Effects/ShieldRing
       audioSRieng: ref Effects/Own

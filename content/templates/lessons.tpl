@@ -101,7 +101,7 @@ template NoticeArea
 template NoticePanel
   active: false
   layer: UI
-  position: (0, -996.9)
+  position: (0, -997.55)
   BoxCollider
     Size: (9, 1.3)
   Guid

@@ -540,3 +540,138 @@ template StoryScreen
       Text: 载入中……
       FontSize: 40
       Color: #efe6d2
+
+# ---- the older numbered board (scenes/LevelSelect.scene) -----------------------------------------
+
+# One numbered level: a seal with its number and its stars, on the board's touch layer.
+template NumberedLevel
+  layer: UI
+  BoxCollider
+    Size: (2.4, 2.3)
+  LevelSelectButton
+    ButtonEnabledSprite: ref self
+    LevelText: ref Number
+    starRenderer: ref Stars
+    lockSprite: ui/icon-lock
+    star_0: ui/stars-0
+    star_1: ui/stars-1
+    star_2: ui/stars-2
+    star_3: ui/stars-3
+    campaign: campaign
+    ColorON: #ffffff
+    ColorOFF: #ffffffe0
+  SpriteRenderer
+    Sprite: ui/level-button
+    Color: #ffffffe0
+    SortingLayer: Foreground
+  object Number
+    layer: UI
+    position: (0, -0.22, -0.1)
+    TextRenderer
+      Size: 0.6
+      Color: #efe6d2
+      SortingLayer: Foreground
+      OrderInLayer: 2
+  object Stars
+    layer: UI
+    position: (0, -0.95, -0.1)
+    scale: 1.3
+    SpriteRenderer
+      Sprite: ui/stars-0
+      SortingLayer: Foreground
+      OrderInLayer: 3
+
+# A word button of the board (page turns, quit, the rating board's answers): an ink slab.
+template BoardWordButton
+  layer: UI
+  BoxCollider
+    Size: (3.2, 0.9)
+  SpriteRenderer
+    Sprite: ui/button
+    SortingLayer: Foreground
+    OrderInLayer: 4
+  object Text
+    layer: UI
+    position: (0, -0.16, -0.1)
+    TextRenderer
+      Size: 0.4
+      Color: #efe6d2
+      SortingLayer: Foreground
+      OrderInLayer: 5
+
+# The serpent's first meeting (ChatStory): the dialog box along the bottom, the speaker's face,
+# name and line (all from the clip chat_orochi), a tap or Enter for the next line, the skip button.
+# Its end sends "ChienLuon" to the boss: place it inactive in the boss level with `orochi` set, and
+# let the boss show it when the ninja first comes in.
+template BossDialog
+  LegacyAnimation
+    Clip: chat_orochi
+    Loop: Once
+  ChatStory
+  StoryReel
+  object Screen
+    Canvas
+      SortOrder: 9
+    object Tap from HudStretch
+      Button
+        PressedTint: #ffffff
+        OnClickCall:
+          Target: ref ../..
+          Method: Next
+    object Box
+      RectTransform
+        AnchorMin: (0.5, 1)
+        AnchorMax: (0.5, 1)
+        Pivot: (0.5, 1)
+        AnchoredPosition: (0, -24)
+        SizeDelta: (1000, 200)
+      Image
+        Sprite: ui/panel-wide
+        RaycastTarget: false
+      object Portrait
+        RectTransform
+          AnchorMin: (0, 0.5)
+          AnchorMax: (0, 0.5)
+          AnchoredPosition: (110, 0)
+          SizeDelta: (150, 150)
+        Image
+          Sprite: enemies/orochi/head
+          PreserveAspect: true
+          RaycastTarget: false
+      object Name
+        RectTransform
+          AnchorMin: (0, 0)
+          AnchorMax: (0, 0)
+          Pivot: (0, 0)
+          AnchoredPosition: (220, 26)
+          SizeDelta: (400, 44)
+        Label
+          FontSize: 34
+          Color: #c42a1c
+          Alignment: Left
+      object Line
+        RectTransform
+          AnchorMin: (0, 0)
+          AnchorMax: (1, 0)
+          Pivot: (0, 0)
+          AnchoredPosition: (220, 84)
+          SizeDelta: (-260, 80)
+        Label
+          FontSize: 30
+          Color: #16130f
+          Alignment: Left
+    object Skip from MenuButton
+      RectTransform
+        AnchorMin: (1, 0)
+        AnchorMax: (1, 0)
+        Pivot: (1, 0)
+        AnchoredPosition: (-24, 22)
+        SizeDelta: (150, 54)
+      Button
+        OnClickCall:
+          Target: ref ../..
+          Method: Skip
+      object Text
+        Label
+          Text: "跳过 »"
+          FontSize: 24

@@ -97,3 +97,21 @@ template RockNui
     Sprite: props/rock-b
     SortingLayer: Props
     Color: #d6dee6
+
+# A covered ferry: a stone raft carrying a shrine roof, to cross a chasm under the storm. The
+# roof's underside is 2.7 over the raft: stand in its middle and the lightning strikes the roof.
+template RoofedRaft from RaftNui
+  object Roof
+    layer: Ground
+    tag: Wall
+    position: (0, 3.15)
+    BoxCollider
+      Size: (3, 0.4)
+      Friction: 0.3
+  object Picture
+    position: (0, 0.25)
+    scale: (0.72, 1)
+    SpriteRenderer
+      Sprite: props/shelter
+      SortingLayer: Props
+      OrderInLayer: 1

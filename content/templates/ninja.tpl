@@ -79,6 +79,10 @@ template Ninja
       SpriteRenderer
         Sprite: ninja/ninja-transform
         SortingLayer: Player
+      # the skin in use moves in its own way while he wears it (anim/transform/skins.txt)
+      LegacyAnimation
+        PlayAutomatically: false
+      TransformSkin
   object CamTarget
     position: (3, 0)
     CameraTarget

@@ -15,7 +15,7 @@
 #     ThungGo
 #       loai: Bonus                 # one of the crate's bonuses (shield, health, diamond)
 #   object Jar1 from Jar
-#     position: (34, 0)             # a jar's pivot is at its foot: put it on the ground
+#     position: (34, 0.53)          # a jar's middle: 0.53 above the ground
 #     CaiLo
 #       loai: Special
 #       spec: template Scroll       # a scroll hidden in the jar, set down where the jar stood
@@ -52,14 +52,13 @@ template PushCrate from Crate
     Constraints: FreezeRotation
     LinearDrag: 1
 
-# 瓷瓮: a jar, 0.8 wide and 1 tall, its pivot at its foot; a trigger-free solid on the Prop layer.
-# Its collider sits on the body of the jar, so the ninja can stand on its mouth.
+# 瓷瓮: a big glazed urn, 1 wide and 1.07 tall, on the Prop layer. Its position is its middle, as a
+# crate's: put it 0.53 over the ground. A shuriken thrown standing meets it, as it meets a crate.
 template Jar
   tag: Su
   layer: Prop
   BoxCollider
-    Size: (0.72, 0.86)
-    Offset: (0, 0.43)
+    Size: (0.9, 1.05)
     Friction: 0.4
   CaiLo
     loai: Tien
@@ -69,9 +68,12 @@ template Jar
     bonus: [template ShieldDrop, template HealthDrop, template DiamondDrop]
     phiTieu: template GoldenShurikenDrop
     enemy: [template BeeSwarmSmall]
-  SpriteRenderer
-    Sprite: props/jar
-    SortingLayer: Props
+  object Picture
+    position: (0, -0.535)
+    scale: 1.25
+    SpriteRenderer
+      Sprite: props/jar
+      SortingLayer: Props
 
 # ---- what comes out ---------------------------------------------------------------------------
 # The pickups of pickups.tpl with a body that the push throws up and feet on the Drop layer that

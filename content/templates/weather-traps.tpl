@@ -7,7 +7,7 @@
 # included: the ninja is safe under a roof, a ledge, or anything else between him and it (so keep
 # checkpoints, coins and trap plates out of a cloud's column, or they shelter him too). A strike
 # that begins with the ninja more than 20 units away, sideways, stays off to its end. Its pivot
-# is the bottom of the cloud: place it about 6.6 over the ground line of the view (y 0), so it shows whole under the top of the view (8). `delay` puts clouds out of step. To
+# is the bottom of the cloud: place it about 6 over the ground line of the view (y 0), so it shows whole under the counters at the top of the view (8). `delay` puts clouds out of step. To
 # make it drift, give it a MovingPlatform (speed, and a far point in MovePosition).
 template StormCloud
   position: (0, 0, 1)

@@ -10,7 +10,7 @@ namespace Inkblade.Desktop.Bench;
 /// <summary>
 /// The enemies that wake near the ninja, in the data scene Bench_Enemies: each kind placed there
 /// awake, busy and unable to reach him (see the scene's header), stepped one physics step per
-/// frame after a warm-up. enemies_step_us is the best of five rounds of a frame; the allocation
+/// frame after a warm-up that lets every pool and list grow to its steady size. enemies_step_us is the best of five rounds of a frame; the allocation
 /// figure is over 600 frames of that steady play.
 /// </summary>
 public static class EnemyBench
@@ -22,7 +22,9 @@ public static class EnemyBench
     {
         var engine = Build(contentDir);
         if (engine is null) return;
-        for (int i = 0; i < 300; i++) engine.Frame(Step);
+        // Long enough for the bomb pools, the scheduler's table and the physics lists to reach the
+        // size the crowd keeps them at (36 s of play: a dozen throws each).
+        for (int i = 0; i < 1800; i++) engine.Frame(Step);
 
         const int frames = 600;
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -49,7 +51,11 @@ public static class EnemyBench
         if (!GameSetup.LoadContent(engine, contentDir) || !engine.Scenes.LoadNow(Scene)) return null;
         engine.Frame(Step);
         // The scene has no black layer to fade, so nothing ends the ninja's run-in: he stops here.
-        engine.FindWithTag("Player")?.GetComponent<NinjaMovementScript>()?.Button_Right_release();
+        var ninja = engine.FindWithTag("Player")?.GetComponent<NinjaMovementScript>();
+        ninja?.Button_Right_release();
+        // The advert's long shield (500 s) for the whole run, so the bees that settle on him and the blasts near him leave
+        // him standing: the crowd stays the same while it is measured.
+        ninja?.BVt();
         return engine;
     }
 }

@@ -26,7 +26,11 @@ public static class GameBench
 
     /// <summary>The golden replays (scene, recording) under tests/Inkblade.Tests/Replays beside the content folder.</summary>
     private static readonly (string Scene, string Recording)[] Replays =
-        [("Truc1", "truc1-finish"), ("Truc1", "truc1-pit"), ("Truc2", "truc2-run"), ("Truc3", "truc3-run")];
+        [("Truc1", "truc1-finish"), ("Truc1", "truc1-pit"), ("Truc2", "truc2-run"), ("Truc3", "truc3-run"),
+         ("Truc6", "truc6-run"), ("Truc12", "truc12-run"), ("Nui2", "nui2-run"), ("Nui3", "nui3-run")];
+
+    /// <summary>The levels whose steady play is measured frame by frame: the soldiers' and the traps' levels.</summary>
+    private static readonly string[] SteadyLevels = ["Truc3", "Truc6", "Truc12", "Nui2", "Nui3"];
 
     /// <summary>Frames of Truc3's replay before its figures are taken: the level's start, the first soldiers met.</summary>
     public const int WarmUpFrames = 600;
@@ -63,7 +67,8 @@ public static class GameBench
             return;
         }
         RealtimeFactors(options, contentDir, replays, figures);
-        Truc3(contentDir, Path.Combine(replays, "truc3-run.rec"), figures);
+        foreach (var level in SteadyLevels)
+            SteadyPlay(contentDir, level, Path.Combine(replays, level.ToLowerInvariant() + "-run.rec"), figures);
     }
 
     /// <summary>This program again, with the same runtime and content; null when it cannot be started.</summary>
@@ -160,12 +165,12 @@ public static class GameBench
         }
     }
 
-    /// <summary>Truc3's golden replay in this process after a warm-up: what steady fighting costs, frame by frame.</summary>
-    private static void Truc3(string contentDir, string recording, List<(string, double, string)> figures)
+    /// <summary>A level's golden replay in this process after a warm-up: what steady play costs, frame by frame (soldiers fighting, traps and storms at work).</summary>
+    private static void SteadyPlay(string contentDir, string scene, string recording, List<(string, double, string)> figures)
     {
         if (!File.Exists(recording)) return;
         var engine = GameSetup.CreateEngine(new EngineOptions { Log = new MemoryLog(), Prefs = new MemoryPreferences(), Seed = 1, Clock = new ManualClock() });
-        if (!GameSetup.LoadContent(engine, contentDir) || !engine.Scenes.LoadNow("Truc3")) return;
+        if (!GameSetup.LoadContent(engine, contentDir) || !engine.Scenes.LoadNow(scene)) return;
         var input = InputState.Of(engine);
         input.Bindings = KeyBindings.Load(engine.Prefs, engine.Log);
         var frame = new InputFrame();
@@ -196,10 +201,11 @@ public static class GameBench
         process.Refresh();
         double cpu = (process.TotalProcessorTime - cpuStart).TotalMicroseconds;
         times.Sort();
-        figures.Add(("truc3_alloc_bytes_per_frame", alloc / (double)times.Count, "bytes"));
-        figures.Add(("truc3_frame_us_p50", times[times.Count / 2], "us"));
-        figures.Add(("truc3_frame_us_p99", times[Math.Min(times.Count - 1, (int)(times.Count * 0.99))], "us"));
-        figures.Add(("truc3_cpu_us_per_frame", cpu / times.Count, "us"));
+        string name = scene.ToLowerInvariant();
+        figures.Add(($"{name}_alloc_bytes_per_frame", alloc / (double)times.Count, "bytes"));
+        figures.Add(($"{name}_frame_us_p50", times[times.Count / 2], "us"));
+        figures.Add(($"{name}_frame_us_p99", times[Math.Min(times.Count - 1, (int)(times.Count * 0.99))], "us"));
+        figures.Add(($"{name}_cpu_us_per_frame", cpu / times.Count, "us"));
     }
 
     internal static double Median(List<double> values)

@@ -61,17 +61,23 @@ internal sealed class ArtMeshes : IDisposable
         return mesh;
     }
 
+    // Made once and reused for every mesh: a level shows new pictures as it goes, and each
+    // would otherwise leave its working tables behind as garbage.
+    private readonly SoftEdges.Workspace _rims = new();
+    private readonly List<Vector2> _positions = new(), _outward = new();
+    private readonly List<uint> _colors = new();
+
     /// <summary>Fill and rim of each shape in turn, so a later shape still covers an earlier one's rim.</summary>
-    internal static void Interleave(ArtPart part, out Vector2[] positions, out Vector2[] outward, out Color[] colors)
+    private void Interleave(ArtPart part, out Vector2[] positions, out Vector2[] outward, out Color[] colors)
     {
-        var p = new List<Vector2>(part.Positions.Length * 2);
-        var o = new List<Vector2>(part.Positions.Length * 2);
-        var c = new List<uint>(part.Positions.Length * 2);
-        SoftEdges.Build(part, p, o, c);
-        positions = p.ToArray();
-        outward = o.ToArray();
-        colors = new Color[c.Count];
-        for (int i = 0; i < colors.Length; i++) colors[i] = Gpu.Unpack(c[i]);
+        _positions.Clear();
+        _outward.Clear();
+        _colors.Clear();
+        SoftEdges.Build(part, _positions, _outward, _colors, _rims);
+        positions = _positions.ToArray();
+        outward = _outward.ToArray();
+        colors = new Color[_colors.Count];
+        for (int i = 0; i < colors.Length; i++) colors[i] = Gpu.Unpack(_colors[i]);
     }
 
     /// <summary>Drops the mesh of a picture that is drawn from a texture now (a painted backdrop).</summary>

@@ -25,12 +25,36 @@ public sealed class InappCanvas : Component
         ShowDiamonds();
     }
 
-    public void BuyGolds() => AdsManager.Of(Engine)?.ShowAd("", _coinsReply ??= CoinsWatched);
-    public void BuyDiamonds() => AdsManager.Of(Engine)?.ShowAd("", _diamondsReply ??= DiamondsWatched);
+    public void BuyGolds() => RequestVideo(_coinsReply ??= CoinsWatched);
+    public void BuyDiamonds() => RequestVideo(_diamondsReply ??= DiamondsWatched);
+
+    /// <returns>Whether the request reached the publisher bridge.</returns>
+    private bool RequestVideo(AdCallBack reply)
+    {
+        var ads = AdsManager.Of(Engine);
+        if (ads is null)
+        {
+            Log.Warn("Coins-and-diamonds panel: no adverts object is alive; the video cannot be shown.");
+            return false;
+        }
+        try
+        {
+            ads.ShowAd("", reply);
+            return true;
+        }
+        catch (PlatformInteropException e)
+        {
+            // The bridge is out of reach: nothing is granted, and no stale reply may grant later.
+            if (ads.adCallBack == reply) ads.adCallBack = null;
+            Log.Warn($"Coins-and-diamonds panel: the publisher bridge failed: {e.Message}");
+            return false;
+        }
+    }
 
     private void CoinsWatched()
     {
-        coin += CoinsPerVideo;
+        // Added to the store's amount: a purchase made while the video played is not undone.
+        coin = Prefs.GetInt(SaveKeys.Coin) + CoinsPerVideo;
         ShowCoins();
         Prefs.SetInt(SaveKeys.Coin, coin);
         Prefs.Save();
@@ -38,7 +62,7 @@ public sealed class InappCanvas : Component
 
     private void DiamondsWatched()
     {
-        dm += DiamondsPerVideo;
+        dm = Prefs.GetInt(SaveKeys.DM) + DiamondsPerVideo;
         ShowDiamonds();
         Prefs.SetInt(SaveKeys.DM, dm);
         Prefs.Save();

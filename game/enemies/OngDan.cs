@@ -32,6 +32,7 @@ public sealed class OngDan : Component, IShurikenTarget
     // ---- state ----------------------------------------------------------------------------------
     private NinjaMovementScript? _player;
     private Animator? _anim;
+    private Rigidbody? _body;
     private int _attackId = -1, _deadId = -1;
     private readonly List<Collider> _colliders = new();
 
@@ -42,6 +43,8 @@ public sealed class OngDan : Component, IShurikenTarget
     {
         _player = Engine.FindWithTag(TargetTags.Player)?.GetComponent<NinjaMovementScript>();
         _anim = GetComponent<Animator>();
+        _body = GetComponent<Rigidbody>();
+        if (_body is not null && _body.BodyType != BodyType.Kinematic) _body = null;
         if (_anim is not null)
         {
             _attackId = _anim.ParameterId("Attack");
@@ -67,7 +70,11 @@ public sealed class OngDan : Component, IShurikenTarget
             var to = _player.Transform.Position - here;
             float step = speed * Time.FixedDeltaTime;
             float d = to.Length();
-            Transform.Position = d <= step || d == 0f ? _player.Transform.Position : here + to / d * step;
+            var next = d <= step || d == 0f ? _player.Transform.Position : here + to / d * step;
+            // A swarm with a body glides there in the step (a teleported trigger would make its
+            // touch with the ninja anew every step); one without is simply put there.
+            if (_body is not null && next.Z == here.Z) _body.MovePosition(new Vector2(next.X, next.Y));
+            else Transform.Position = next;
         }
         if (_anim is not null && _attackId >= 0) _anim.SetBool(_attackId, EnemyAwake);
     }

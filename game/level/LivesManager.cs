@@ -1,4 +1,5 @@
 using System.Globalization;
+using Inkblade.Platform.Content;
 using Inkblade.Platform.Core;
 using Inkblade.Platform.UI;
 
@@ -40,8 +41,9 @@ public sealed class LivesManager : Component
     private void StartUp()
     {
         if (Prefs.GetInt(ID_FIRST_TIME) == 0) firstTimeInit();
-        currentLives = Prefs.GetInt(ID_CURRENT_LIVES);
-        extraLives = Prefs.GetInt(ID_EXTRA_LIVE_SLOTS);
+        // An edited save cannot hold more slots or lives than the stock has room for, nor fewer than none.
+        extraLives = Math.Clamp(Prefs.GetInt(ID_EXTRA_LIVE_SLOTS), 0, MaxExtraSlots);
+        currentLives = Math.Clamp(Prefs.GetInt(ID_CURRENT_LIVES), 0, getMaxNumberOfLives());
         regenerationTimestamp = Prefs.GetString(ID_REGENERATION_TIMESTAMP, "0");
         unlimitedTimestamp = Prefs.GetString(ID_UNLIMITED_TIMESTAMP, "0");
         updateUserInterface();
@@ -63,7 +65,8 @@ public sealed class LivesManager : Component
     // ---- queries ----------------------------------------------------------------------------------
     public double getCurrentTimeInSeconds() => (Engine.Clock.UtcNow - Epoch).TotalSeconds;
     public double getRefillSecondsLeft() => Parse(regenerationTimestamp) - getCurrentTimeInSeconds();
-    public double getUnlimitedSecondsLeft() => Parse(unlimitedTimestamp) - getCurrentTimeInSeconds();
+    /// <summary>Never more than one period: a clock set backwards does not lengthen it.</summary>
+    public double getUnlimitedSecondsLeft() => Math.Min(Parse(unlimitedTimestamp) - getCurrentTimeInSeconds(), UnlimitedSeconds);
     public bool isUnlimitedLives() => getUnlimitedSecondsLeft() > 0;
     public int getMaxNumberOfLives() => BaseMaxLives + extraLives;
     public bool canLooseLife() => currentLives > 0 && !isUnlimitedLives();
@@ -88,7 +91,7 @@ public sealed class LivesManager : Component
         return secondsToTimeFormatter(getRefillSecondsLeft());
     }
 
-    /// <summary>"m:ss" below an hour (the seconds rounded half to even), else whole hours rounded up and " hrs".</summary>
+    /// <summary>"m:ss" below an hour (the seconds rounded half to even, a rounded-up 60 carried into the minutes), else whole hours rounded up and " hrs".</summary>
     public static string secondsToTimeFormatter(double seconds)
     {
         float s = (float)seconds;
@@ -96,6 +99,12 @@ public sealed class LivesManager : Component
         {
             float minutes = MathF.Floor(s / 60f);
             float rest = MathF.Round(s % 60f, MidpointRounding.ToEven);
+            // 119.7 s rounds its seconds up to 60: show 2:00, never 1:60.
+            if (rest >= 60f)
+            {
+                minutes += 1f;
+                rest = 0f;
+            }
             return string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, rest);
         }
         float hours = MathF.Ceiling(s / 3600f);
@@ -170,7 +179,15 @@ public sealed class LivesManager : Component
     public void checkRegenerationTime()
     {
         double s = getRefillSecondsLeft();
-        if (s <= 0)
+        if (s > RegenerationSeconds)
+        {
+            // The due time lies further off than one life takes: the clock was set back. The wait
+            // starts again from now; nothing is granted for it.
+            regenerationTimestamp = Stamp(getCurrentTimeInSeconds() + RegenerationSeconds);
+            Prefs.SetString(ID_REGENERATION_TIMESTAMP, regenerationTimestamp);
+            Prefs.Save();
+        }
+        else if (s <= 0)
         {
             long a = (long)Math.Abs(s);
             long lives = a / (long)RegenerationSeconds + 1;
@@ -196,6 +213,13 @@ public sealed class LivesManager : Component
 
     public void checkUnlimitedTime()
     {
+        if (Parse(unlimitedTimestamp) - getCurrentTimeInSeconds() > UnlimitedSeconds)
+        {
+            // The clock was set back: the period ends one period from now at the latest.
+            unlimitedTimestamp = Stamp(getCurrentTimeInSeconds() + UnlimitedSeconds);
+            Prefs.SetString(ID_UNLIMITED_TIMESTAMP, unlimitedTimestamp);
+            Prefs.Save();
+        }
         if (getUnlimitedSecondsLeft() <= 0)
         {
             unlimitedTimestamp = "0";
@@ -244,4 +268,120 @@ public sealed class LivesManager : Component
     /// <summary>A stamp that does not parse (an edited save) reads as time 0, far in the past.</summary>
     private static double Parse(string stamp) =>
         double.TryParse(stamp, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) ? v : 0;
+}
+
+/// <summary>
+/// The main menu's lives panel: the stock and its countdown (the manager's two labels sit on the
+/// panel), and buttons for what the manager offers. Each button asks the manager first and plays
+/// the refusal sound when the stock cannot take it. Erasing the save asks once more, then starts
+/// the game anew from its title.
+/// </summary>
+public sealed class LivesPanel : Component
+{
+    [Designer] public LivesManager? lives;
+    [Designer] public Inkblade.Game.Menus.mainlv? main;
+    /// <summary>The question before the whole save is erased.</summary>
+    [Designer] public GameObject? confirmReset;
+    /// <summary>The extra-slot button, hidden once both slots are taken.</summary>
+    [Designer] public GameObject? extraSlotButton;
+    /// <summary>Shows the slots taken, e.g. "生命栏 5 / 7".</summary>
+    [Designer] public Label? slotsText;
+    [Designer(FormatArgs = 2)] public string slotsFormat = "{0} / {1}";
+    /// <summary>The scene a fresh game starts in once the save is erased.</summary>
+    [Designer] public string freshStartScene = "FirstScene";
+
+    protected override void OnEnable()
+    {
+        confirmReset?.SetActive(false);
+        Refresh();
+    }
+
+    public void UseLife()
+    {
+        if (lives is null || !lives.canLooseLife()) { Refuse(); return; }
+        lives.looseOneLife();
+        Click();
+    }
+
+    public void RefillAll()
+    {
+        if (lives is null || !lives.canRefillLives()) { Refuse(); return; }
+        lives.refillAllLives();
+        // The stock is full now: the countdown stops at its next check; show it at once.
+        lives.checkRegenerationTime();
+        Click();
+    }
+
+    public void Unlimited()
+    {
+        if (lives is null || !lives.canGetUnlimitedLives()) { Refuse(); return; }
+        lives.getUnlimitedLives();
+        Click();
+    }
+
+    public void ExtraSlot()
+    {
+        if (lives is null || !lives.canGetExtraLifeSlot()) { Refuse(); return; }
+        lives.getExtraLifeSlot();
+        lives.checkRegenerationTime();
+        Click();
+    }
+
+    public void AskReset()
+    {
+        main?.ClickNomal();
+        confirmReset?.SetActive(true);
+    }
+
+    public void CancelReset()
+    {
+        main?.ClickNomal();
+        confirmReset?.SetActive(false);
+    }
+
+    /// <summary>Erases every key of the store, then opens the title as on a new installation.</summary>
+    public void ConfirmReset()
+    {
+        if (lives is null) return;
+        main?.ClickNomal();
+        lives.reset();
+        if (Scenes.Exists(freshStartScene)) Scenes.LoadScene(freshStartScene);
+        else Refresh();
+    }
+
+    private void Click()
+    {
+        main?.ClickNomal();
+        Refresh();
+    }
+
+    private void Refuse()
+    {
+        main?.ClickLevelSellectFalse();
+        Refresh();
+    }
+
+    private int _shownLives = -1, _shownMax = -1;
+
+    protected override void Update()
+    {
+        // The stock refills while the panel is open: the slots line follows, rewritten only on a change.
+        if (lives is not null && (lives.currentLives != _shownLives || lives.getMaxNumberOfLives() != _shownMax)) ShowSlots();
+    }
+
+    private void Refresh()
+    {
+        if (lives is null) return;
+        lives.updateUserInterface();
+        extraSlotButton?.SetActive(lives.canGetExtraLifeSlot());
+        ShowSlots();
+    }
+
+    private void ShowSlots()
+    {
+        if (lives is null) return;
+        _shownLives = lives.currentLives;
+        _shownMax = lives.getMaxNumberOfLives();
+        if (slotsText is not null) slotsText.Text = string.Format(CultureInfo.InvariantCulture, slotsFormat, _shownLives, _shownMax);
+    }
 }

@@ -22,7 +22,7 @@ public sealed class LevelChoiseCanvas : Component
     [Designer] public GameObject? truc, rung, nui, boss;
     [Designer] public Label? errorText;
     /// <summary>The load error: {0} the level's key, {1} the first lines of what went wrong.</summary>
-    [Designer] public string errorFormat = "关卡 {0} 无法载入：\n{1}";
+    [Designer(FormatArgs = 2)] public string errorFormat = "关卡 {0} 无法载入：\n{1}";
 
     // ---- kept ----
     internal int coin, dm;
@@ -127,11 +127,11 @@ public sealed class MainSlideLevels : Component, IContentChecked
     [Designer] public int unlockPrice = 10000;
     /// <summary>The requirement line: {0} the scrolls needed, {1} those found, {2} the price.</summary>
     [Designer] public Label? requiredLabel;
-    [Designer] public string requiredFormat = "集齐前一章卷轴 {0} 个即可开启（现有 {1} 个）";
+    [Designer(FormatArgs = 2)] public string requiredFormat = "集齐前一章卷轴 {0} 个即可开启（现有 {1} 个）";
     /// <summary>The pay button; shown only once the chapter's first level is reached.</summary>
     [Designer] public GameObject? payButton;
     [Designer] public Label? payLabel;
-    [Designer] public string payFormat = "花 {0} 金币开启";
+    [Designer(FormatArgs = 1)] public string payFormat = "花 {0} 金币开启";
     [Designer] public GameObject? noMoney;
     /// <summary>The chapter's own backdrop, shown with the page.</summary>
     [Designer] public GameObject? backdrop;

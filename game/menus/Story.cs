@@ -125,6 +125,8 @@ public sealed class StoryReel : Component
     [Designer] public string panelEvent = "Panel";
     /// <summary>Shown when the story reached its end (the end story's buttons); the keys then belong to them.</summary>
     [Designer] public GameObject? endPanel;
+    /// <summary>Hidden when the end panel shows (the skip button and the keys' hint).</summary>
+    [Designer] public List<GameObject?> hideAtEnd = new();
 
     /// <summary>The panel now shown (the argument of the last panel event).</summary>
     internal int panel;
@@ -182,5 +184,9 @@ public sealed class StoryReel : Component
     }
 
     /// <summary>The end event of a story that waits for the player: its buttons.</summary>
-    public void ShowEnd() => endPanel?.SetActive(true);
+    public void ShowEnd()
+    {
+        foreach (var o in hideAtEnd) o?.SetActive(false);
+        endPanel?.SetActive(true);
+    }
 }

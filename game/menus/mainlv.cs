@@ -33,6 +33,8 @@ public sealed class mainlv : Component
     [Designer] public Label? coinText, dmText, musiconoff;
     /// <summary>Developer setting: every start fills the purse and every level button plays even when locked.</summary>
     [Designer] public bool gm;
+    /// <summary>Shown only with <see cref="gm"/>: the developer's ways (the numbered board).</summary>
+    [Designer] public GameObject? developer;
 
     [Designer] public string musicOnLabel = "音乐 : 开";
     [Designer] public string musicOffLabel = "音乐 : 关";
@@ -75,6 +77,14 @@ public sealed class mainlv : Component
             Prefs.SetInt(SaveKeys.DefaultSkin, 1);
             Prefs.Save();
         }
+        // The two pumpkin forms belong to every player. The title or the first story may have made
+        // the first-run keys before the menu ever opened, so they are given whenever missing.
+        if (!Prefs.HasKey(SaveKeys.SpecialSkin1) || !Prefs.HasKey(SaveKeys.SpecialSkin2))
+        {
+            if (!Prefs.HasKey(SaveKeys.SpecialSkin1)) Prefs.SetInt(SaveKeys.SpecialSkin1, 1);
+            if (!Prefs.HasKey(SaveKeys.SpecialSkin2)) Prefs.SetInt(SaveKeys.SpecialSkin2, 1);
+            Prefs.Save();
+        }
         if (Prefs.GetInt(SaveKeys.MusicOn) == 1) themeMusic?.Play();
         if (!Prefs.HasKey(SaveKeys.G11))
         {
@@ -90,6 +100,7 @@ public sealed class mainlv : Component
             Prefs.SetInt(SaveKeys.DM, DeveloperDiamonds);
             Prefs.Save();
         }
+        developer?.SetActive(gm);
         activeGift = true;
         _giftShown = !(FreeGift?.ActiveSelf ?? false);
 
@@ -206,6 +217,14 @@ public sealed class mainlv : Component
         videosHas--;
         addcoin?.SetActive(true);
         ClickWin();
+    }
+
+    /// <summary>A menu button that opens a scene by its name (the developer's numbered board).</summary>
+    public void OpenScene(string scene)
+    {
+        ClickNomal();
+        if (Scenes.Exists(scene)) Scenes.LoadScene(scene);
+        else Log.Warn($"Main menu: no scene \"{scene}\".");
     }
 
     /// <summary>Called by older level data with a level's name; nothing to do.</summary>

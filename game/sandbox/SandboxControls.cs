@@ -17,15 +17,15 @@ public sealed class SandboxControls : Component
     [Designer] public Image? InkGauge;
     [Designer] public Label? InkLabel;
     /// <summary>{0} is the slider's value.</summary>
-    [Designer] public string InkFormat = "{0}";
+    [Designer(FormatArgs = 1)] public string InkFormat = "{0}";
     [Designer] public ParticleEffect? Petals;
     [Designer] public AudioSource? Music;
     [Designer] public Label? PickedLabel;
     /// <summary>{0} is the stage's name.</summary>
-    [Designer] public string PickedFormat = "{0}";
+    [Designer(FormatArgs = 1)] public string PickedFormat = "{0}";
     [Designer] public Label? KnobLabel;
     /// <summary>{0} and {1} are the knob's x and y, -100 to 100.</summary>
-    [Designer] public string KnobFormat = "{0} {1}";
+    [Designer(FormatArgs = 2)] public string KnobFormat = "{0} {1}";
     [Designer] public ScrollView? Knob;
 
     private int _knobX = int.MinValue, _knobY = int.MinValue;

@@ -23,7 +23,7 @@ public sealed class SandboxFigure : Component
     [Designer] public string StrikeTrigger = "Strike";
     [Designer] public Label? CounterLabel;
     /// <summary>The counter's text; {0} is the number of throws.</summary>
-    [Designer] public string CounterFormat = "{0}";
+    [Designer(FormatArgs = 1)] public string CounterFormat = "{0}";
     [Designer] public ParticleEffect? Burst;
     [Designer] public AudioSource? Voice;
     [Designer, Asset(StandardAssets.Audio)] public string StrikeSound = "";

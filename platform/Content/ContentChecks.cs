@@ -36,6 +36,12 @@ public sealed class ContentChecks
     public void Fault(string field, string message) => Faults.Add((field, message));
 
     /// <summary>
+    /// Whether the content holds an asset of the kind (<see cref="StandardAssets"/>) under the name, or
+    /// null when the check runs without the content's assets (a component checked on its own).
+    /// </summary>
+    public bool? HasAsset(string kind, string name) => _assets?.Has(kind, name);
+
+    /// <summary>
     /// Every event the clips of the animator's controller call, or null when that cannot be told (no
     /// animator, no controller named, or one the content lacks: the asset check reports that one).
     /// </summary>

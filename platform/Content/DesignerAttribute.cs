@@ -35,8 +35,32 @@ public sealed class DesignerAttribute : Attribute
     /// <summary>A value the file's value must lie above (exclusive); NaN for no bound. A size or a mass is <c>Above = 0</c>.</summary>
     public double Above { get; set; } = double.NaN;
 
+    /// <summary>
+    /// For a text: a format text (as string.Format reads it) that is given this many values, {0} to
+    /// {N-1}; a text it cannot read, or one that names a value it is not given, is an error at its
+    /// line rather than an exception when the game first shows it. -1 (the default): no format text.
+    /// </summary>
+    public int FormatArgs { get; set; } = -1;
+
     /// <summary>True when the attribute bounds the value at all.</summary>
-    internal bool HasRange => !double.IsNaN(Min) || !double.IsNaN(Max) || !double.IsNaN(Above);
+    internal bool HasRange => !double.IsNaN(Min) || !double.IsNaN(Max) || !double.IsNaN(Above) || FormatArgs >= 0;
+
+    /// <summary>Null when <paramref name="text"/> reads as a format text of <see cref="FormatArgs"/> values, else why not.</summary>
+    internal string? BadFormat(string text)
+    {
+        if (FormatArgs < 0) return null;
+        var args = new object[FormatArgs];
+        for (int i = 0; i < args.Length; i++) args[i] = i;
+        try
+        {
+            _ = string.Format(System.Globalization.CultureInfo.InvariantCulture, text, args);
+            return null;
+        }
+        catch (FormatException e)
+        {
+            return $"a format text for {FormatArgs} value{(FormatArgs == 1 ? "" : "s")} ({(FormatArgs == 0 ? "none" : FormatArgs == 1 ? "{0}" : $"{{0}} to {{{FormatArgs - 1}}}")}; braces doubled as {{{{ }}}}), and this one cannot be read: {e.Message}";
+        }
+    }
 
     /// <summary>Null when <paramref name="value"/> is in range, else what is wrong ("above 0", "at most 4096").</summary>
     internal string? OutOfRange(double value)

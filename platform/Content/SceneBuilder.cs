@@ -393,6 +393,20 @@ internal sealed class SceneBuilder
         return comp;
     }
 
+    /// <summary>
+    /// The farthest an object may be placed and the most it may be scaled. Float positions past a
+    /// million units lose their fractions and sizes past ten thousand times overflow the physics
+    /// (a scale of 3.4e38 sent bodies to NaN and crashed the shape builder); no level comes near.
+    /// </summary>
+    public const float MaxPosition = 1_000_000f, MaxScale = 10_000f;
+
+    private static bool OutOfReach(VectorValue v, float bound)
+    {
+        foreach (var part in v.Parts)
+            if (!(Math.Abs(part) <= bound)) return true;
+        return false;
+    }
+
     private void ApplySetting(ObjectDecl decl, SettingDecl s, GameObject obj)
     {
         var v = s.Value;
@@ -428,7 +442,9 @@ internal sealed class SceneBuilder
                 else Bad("true or false");
                 break;
             case "position":
-                if (v is VectorValue { Parts.Length: 2 or 3 } p)
+                if (v is VectorValue { Parts.Length: 2 or 3 } far && OutOfReach(far, MaxPosition))
+                    Bad($"(x, y) or (x, y, z) within {MaxPosition:0} units of the origin");
+                else if (v is VectorValue { Parts.Length: 2 or 3 } p)
                     tr.LocalPosition = new Vector3(p.Parts[0], p.Parts[1], p.Parts.Length == 3 ? p.Parts[2] : tr.LocalPosition.Z);
                 else Bad("(x, y) or (x, y, z)");
                 break;
@@ -439,7 +455,8 @@ internal sealed class SceneBuilder
                 else Bad("degrees about z, or (x, y, z) in degrees");
                 break;
             case "scale":
-                if (v is NumberValue { Number: var huge } && !float.IsFinite((float)huge)) Bad("a scale within the range of a number");
+                if ((v is NumberValue { Number: var huge } && !(Math.Abs(huge) <= MaxScale)) || (v is VectorValue { Parts.Length: 2 or 3 } wide && OutOfReach(wide, MaxScale)))
+                    Bad($"a scale of at most {MaxScale:0} either way");
                 else if (v is NumberValue sc) tr.LocalScale = new Vector3((float)sc.Number, (float)sc.Number, tr.LocalScale.Z);
                 else if (v is VectorValue { Parts.Length: 2 or 3 } sv)
                     tr.LocalScale = new Vector3(sv.Parts[0], sv.Parts[1], sv.Parts.Length == 3 ? sv.Parts[2] : tr.LocalScale.Z);
@@ -499,6 +516,12 @@ internal sealed class SceneBuilder
     {
         var designer = slot.Designer;
         if (designer is null || !designer.HasRange || value is null) return true;
+        if (value is string text)
+        {
+            if (designer.BadFormat(text) is not { } unreadable) return true;
+            Error(place, written, $"{slot.ContentName} is {unreadable}");
+            return false;
+        }
         string? wrong = null;
         double bad = 0;
         void Check(double d)

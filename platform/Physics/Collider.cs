@@ -228,7 +228,7 @@ public sealed class BoxCollider : Collider
 {
     private Vector2 _size = Vector2.One;
 
-    [Designer(Above = 0)]
+    [Designer(Above = 0, Max = 100_000)]
     public Vector2 Size
     {
         get => _size;
@@ -255,7 +255,7 @@ public sealed class CircleCollider : Collider
 {
     private float _radius = 0.5f;
 
-    [Designer(Above = 0)]
+    [Designer(Above = 0, Max = 100_000)]
     public float Radius
     {
         get => _radius;
@@ -280,7 +280,7 @@ public sealed class CapsuleCollider : Collider
     private Vector2 _size = new(0.5f, 1f);
     private CapsuleDirection _direction;
 
-    [Designer(Above = 0)]
+    [Designer(Above = 0, Max = 100_000)]
     public Vector2 Size
     {
         get => _size;

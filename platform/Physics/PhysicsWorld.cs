@@ -826,7 +826,9 @@ public sealed class PhysicsWorld
         var shape = fixture.Shape;
         for (int i = 0; i < shape.ChildCount; i++)
         {
-            if (nkast.Aether.Physics2D.Collision.Collision.TestOverlap(_queryCircle, 0, shape, i, ref _queryTransform, ref xf))
+            bool overlaps = CircleOverlap.Test(_queryTransform.p, _queryCircle.Radius, shape, i, ref xf)
+                ?? nkast.Aether.Physics2D.Collision.Collision.TestOverlap(_queryCircle, 0, shape, i, ref _queryTransform, ref xf);
+            if (overlaps)
             {
                 col.QueryStamp = _queryStamp;
                 _overlapResults!.Add(col);

@@ -21,11 +21,14 @@ public static class SoftEdges
     /// shape still covers an earlier one's rim. <paramref name="outward"/> gets, per corner, the
     /// direction and length in pixels to push it (zero for corners on the outline or inside).
     /// </summary>
-    public static void Build(ArtPart part, List<Vector2> positions, List<Vector2> outward, List<uint> colors)
+    public static void Build(ArtPart part, List<Vector2> positions, List<Vector2> outward, List<uint> colors) =>
+        Build(part, positions, outward, colors, new Workspace());
+
+    /// <summary>As above, with look-up tables kept in <paramref name="scratch"/> for the next part (a drawer making many meshes).</summary>
+    public static void Build(ArtPart part, List<Vector2> positions, List<Vector2> outward, List<uint> colors, Workspace scratch)
     {
         var ends = part.ShapeEnds;
         int start = 0;
-        var scratch = new Scratch();
         for (int k = 0; k <= ends.Length; k++)
         {
             int end = k < ends.Length ? ends[k] : part.Positions.Length;
@@ -41,15 +44,16 @@ public static class SoftEdges
         }
     }
 
-    private sealed class Scratch
+    /// <summary>The tables one shape's rim is worked out in, cleared and reused for the next.</summary>
+    public sealed class Workspace
     {
-        public readonly Dictionary<(long, long), int> Uses = new();
-        public readonly Dictionary<long, (Vector2 Sum, Vector2 First)> Normals = new();
-        public readonly List<(int A, int B, int C)> Outline = new();
-        public readonly List<bool> Inside = new();
+        internal readonly Dictionary<(long, long), int> Uses = new();
+        internal readonly Dictionary<long, (Vector2 Sum, Vector2 First)> Normals = new();
+        internal readonly List<(int A, int B, int C)> Outline = new();
+        internal readonly List<bool> Inside = new();
     }
 
-    private static void Rim(ArtPart part, int start, int end, Scratch s, List<Vector2> positions, List<Vector2> outward, List<uint> colors)
+    private static void Rim(ArtPart part, int start, int end, Workspace s, List<Vector2> positions, List<Vector2> outward, List<uint> colors)
     {
         var pos = part.Positions;
         s.Uses.Clear();
@@ -112,7 +116,7 @@ public static class SoftEdges
     /// Outline edges that lie along another one with the shape on its other side are inside: a
     /// stroke's end edge under its round cap, whose spokes meet it at its middle.
     /// </summary>
-    private static void MarkInside(Vector2[] pos, Scratch s)
+    private static void MarkInside(Vector2[] pos, Workspace s)
     {
         int n = s.Outline.Count;
         for (int e = 0; e < n; e++) s.Inside.Add(false);

@@ -97,4 +97,40 @@ public sealed class AnimationEventTests
         Assert.Equal(new[] { 7 }, receiver.Shots);
         Assert.False(legacy.Play("missing"));
     }
+
+    private const string Reel = """
+        clip reel length 6 once
+          curve . x
+            0 0
+            6 6
+          event 1 Shoot int 1
+          event 2 Shoot int 2
+          event 4 Shoot int 4
+          event 6 Shoot int 6
+        end
+        """;
+
+    [Fact]
+    public void A_seek_skips_the_events_on_the_way_fires_those_at_its_time_and_poses_there()
+    {
+        var log = new MemoryLog();
+        var engine = new Engine(new EngineOptions { Log = log });
+        Assert.Equal(0, AnimationLibrary.Of(engine).ParseText(Reel, "reel.txt", log));
+        var obj = engine.CreateObject("Story");
+        var receiver = obj.AddComponent<AnimatorTests.Receiver>();
+        var legacy = obj.AddComponent<LegacyAnimation>();
+        legacy.Clip = "reel";
+        engine.Frame(1f / 60f);
+        legacy.Seek(4f);
+        Assert.Equal(new[] { 4 }, receiver.Shots);
+        Assert.Equal(4f, obj.Transform.LocalPosition.X, 3);
+        Assert.Equal(4f, legacy.PlayTime, 3);
+        // On from there as usual; a seek to the end fires the last event once and stops.
+        for (int i = 0; i < 30; i++) engine.Frame(1f / 60f);
+        Assert.True(legacy.IsPlaying);
+        legacy.Seek(6f);
+        engine.Frame(1f / 60f);
+        Assert.Equal(new[] { 4, 6 }, receiver.Shots);
+        Assert.False(legacy.IsPlaying);
+    }
 }

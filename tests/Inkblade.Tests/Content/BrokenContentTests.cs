@@ -278,7 +278,7 @@ public sealed class BrokenContentTests
         new("scale beyond the float range", """
             object A
               scale: -1e300
-            """, null, Scene, 2, "A", "scale", "within the range of a number"),
+            """, null, Scene, 2, "A", "scale", "a scale of at most 10000 either way"),
         // Nesting has limits that give an error where the depth is passed, never a stack overflow.
         new("lists nested too deep", """
             object A

@@ -27,6 +27,9 @@ public sealed class ContentFuzzTests
     public async Task Mutated_levels_templates_and_project_files_end_in_a_clean_error_or_a_clean_run()
     {
         int cases = Setting("INKBLADE_FUZZ_CASES", SuiteCases);
+        // INKBLADE_FUZZ_CASE=N plays case N alone, to look at one failure again.
+        int only = int.TryParse(Environment.GetEnvironmentVariable("INKBLADE_FUZZ_CASE"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var c) && c >= 0 ? c : -1;
+        if (only >= 0) cases = only + 1;
         ulong seed = (ulong)Setting("INKBLADE_FUZZ_SEED", 11);
         int workers = Math.Clamp(Environment.ProcessorCount / 2, 2, 8);
         using var fuzzer = new ContentFuzzer();
@@ -39,6 +42,7 @@ public sealed class ContentFuzzTests
             // Cases are taken in turn as workers free up: a slow one (thousands of nested lines) holds up no others.
             for (int i = Interlocked.Increment(ref next); i < cases; i = Interlocked.Increment(ref next))
             {
+                if (only >= 0 && i != only) continue;
                 current[w] = i;
                 outcomes[i] = fuzzer.Run(i, seed, assets);
             }
@@ -47,10 +51,11 @@ public sealed class ContentFuzzTests
         try { await work.WaitAsync(Hung); }
         catch (TimeoutException) { Assert.Fail($"cases still running after {Hung}: {string.Join(", ", current.Where(c => c >= 0))} (seed {seed})"); }
 
-        var failed = outcomes.Where(o => o.Fault is not null).ToList();
-        _out.WriteLine($"seed {seed}: {cases} cases, {outcomes.Count(o => o.CheckErrors > 0)} refused with errors, "
-            + $"{outcomes.Count(o => o.CheckErrors == 0)} clean, {outcomes.Count(o => o.Loaded)} played their scene, {failed.Count} failed; "
-            + $"largest allocation {outcomes.Max(o => o.Allocated) / (1024 * 1024)} MB");
+        var played = outcomes.Where(o => o is not null).ToList();
+        var failed = played.Where(o => o.Fault is not null).ToList();
+        _out.WriteLine($"seed {seed}: {played.Count} cases, {played.Count(o => o.CheckErrors > 0)} refused with errors, "
+            + $"{played.Count(o => o.CheckErrors == 0)} clean, {played.Count(o => o.Loaded)} played their scene, {failed.Count} failed; "
+            + $"largest allocation {played.Max(o => o.Allocated) / (1024 * 1024)} MB");
         Assert.True(failed.Count == 0, string.Join("\n\n", failed.Take(5).Select(f => $"case {f.Case} (seed {seed}): {f.Mutations}\n  {f.Fault}")));
     }
 }

@@ -123,7 +123,12 @@ internal sealed class ContentFuzzer : IDisposable
         engine.SetService(source);
         if (!engine.Scenes.Exists(scene)) return null; // a mutation renamed or broke it away; the check has its say above
         int failed = 0;
-        engine.ComponentFailed += (_, _, _) => failed++;
+        string? firstFailure = null;
+        engine.ComponentFailed += (c, moment, e) =>
+        {
+            failed++;
+            firstFailure ??= $"{c.GetType().Name} on '{c.GameObject?.Path}' in {moment}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}";
+        };
         loaded = engine.Scenes.LoadNow(scene);
         if (!loaded)
         {
@@ -147,7 +152,7 @@ internal sealed class ContentFuzzer : IDisposable
             input.Apply(frame);
             engine.Frame(GameSetup.TickLength);
         }
-        if (failed > 0) return $"{failed} component exceptions while playing {scene}: {FirstError(log)}";
+        if (failed > 0) return $"{failed} component exceptions while playing {scene} (then {engine.Scenes.ActiveScene}): {firstFailure}";
         if (errors.Count == 0 && loaded && log.ErrorCount > 0) return $"the check passed but playing {scene} logged: {FirstError(log)}";
         foreach (var o in engine.Objects)
         {

@@ -68,7 +68,8 @@ public sealed class DesignerFieldTests
         { "FxTuned", "speeed: 3", "FxTuned.speeed", "FxTuned has no field speeed (did you mean speed?)" },
         { "FxTunedChild", "landed: true", "FxTunedChild.landed", "the nearest designer field is" },
         // Real game components: the ninja's and a soldier's running state, the soldier's through its base class.
-        { "NinjaMovementScript", "FixStateTimer: 3", "NinjaMovementScript.FixStateTimer", "NinjaMovementScript.FixStateTimer is the component's running state, not a designer field; the nearest designer field is" },
+        { "NinjaMovementScript", "dashing: true", "NinjaMovementScript.dashing", "NinjaMovementScript.dashing is the component's running state, not a designer field; the nearest designer field is" },
+        { "NinjaMovementScript", "IsGrounded: true", "NinjaMovementScript.IsGrounded", "not a designer field; the nearest designer field is" },
         { "NinjaMovementScript", "isDieing: true", "NinjaMovementScript.isDieing", "not a designer field; the nearest designer field is" },
         { "LinhCamKiem", "EnemyDead: true", "LinhCamKiem.EnemyDead", "LinhCamKiem.EnemyDead is the component's running state, not a designer field; the nearest designer field is" },
     };
@@ -86,7 +87,7 @@ public sealed class DesignerFieldTests
     }
 
     [Theory]
-    [InlineData(typeof(NinjaMovementScript), "FixStateTimer")]
+    [InlineData(typeof(NinjaMovementScript), "dashing")]
     [InlineData(typeof(LinhCamKiem), "canSeePlayer")]
     [InlineData(typeof(FxTuned), "hits")]
     public void The_nearest_designer_field_named_is_one_the_file_may_set(Type type, string field)

@@ -25,7 +25,25 @@ public sealed class SoundRangeTests
         { "NinjaMovementScript\n    FiCoolDown: -0.5", "NinjaMovementScript.FiCoolDown", "FiCoolDown must be at least 0, not -0.5" },
         { "LinhCamKiem\n    attackingTime: -1", "LinhCamKiem.attackingTime", "attackingTime must be at least 0" },
         { "GroundStrip\n    TileSize: 0", "GroundStrip.TileSize", "TileSize must be above 0" },
+        // Finite, yet past what the physics can hold: the fuzzer's 3.4e38 crashed the shape builder.
+        { "BoxCollider\n    Size: (3.4e38, 1)", "BoxCollider.Size", "Size must be at most 100000" },
+        // Format texts are read at load, not when the game first shows them.
+        { "SandboxFigure\n    CounterFormat: \"{0\"", "SandboxFigure.CounterFormat", "CounterFormat is a format text for 1 value ({0}" },
+        { "SandboxControls\n    KnobFormat: \"{0} {2}\"", "SandboxControls.KnobFormat", "a format text for 2 values ({0} to {1}" },
     };
+
+    [Theory]
+    [InlineData("position: (2e6, 0)", "position", "within 1000000 units of the origin")]
+    [InlineData("scale: (-3.4e38, 1)", "scale", "a scale of at most 10000 either way")]
+    [InlineData("scale: 20000", "scale", "a scale of at most 10000 either way")]
+    public void A_place_or_size_no_level_could_hold_is_an_error_at_its_line(string setting, string field, string message)
+    {
+        using var folder = new ContentFolder((Scene, $"object A\n  {setting}\n  BoxCollider\n"));
+        var (_, errors) = folder.Build("Level");
+        var e = Assert.Single(errors);
+        Assert.Equal((Scene, 2, "A", field), (e.File, e.Line, e.ObjectPath, e.Field));
+        Assert.Contains(message, e.Message, StringComparison.Ordinal);
+    }
 
     [Theory]
     [MemberData(nameof(OutOfRange))]

@@ -56,7 +56,7 @@ public sealed class BreakablesSandboxTests
     }
 
     [Fact]
-    public void A_shuriken_breaks_the_crate_in_its_way_over_the_low_jar_then_two_kill_the_thrower_and_its_bombs_stop()
+    public void Shurikens_break_the_jar_and_the_crate_in_their_way_then_two_kill_the_thrower_and_its_bombs_stop()
     {
         var run = Load("Sandbox_LinhNemBom");
         var thrower = Find<LinhNemBom>(run, "Thrower");
@@ -78,10 +78,8 @@ public sealed class BreakablesSandboxTests
                 if (thrower.EnemyDead && !order.Contains("thrower")) order.Add("thrower");
             }
         }
-        // The crate stands in the line of fire and takes the first shuriken; the jar, lower than his
-        // hand, lets them fly over it.
-        Assert.Equal(new[] { "crate", "thrower" }, order);
-        Assert.False(jar.Broken);
+        // The props stand in the line of fire: each takes a shuriken before the thrower takes its two.
+        Assert.Equal(new[] { "jar", "crate", "thrower" }, order);
         float last = thrower.NemTime;
         run.Seconds(4f);
         Assert.Equal(last, thrower.NemTime);

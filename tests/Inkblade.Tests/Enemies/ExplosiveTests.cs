@@ -26,7 +26,11 @@ public sealed class ExplosiveTests
         Assert.InRange(rig.Engine.Time.Time - t0, 0.6f, 0.9f);
         Assert.True(BlastRig.Burst(rig.Explosion, out var at));
         Assert.InRange(at.Y, 0.1f, 0.4f);
-        Assert.False(grenade.GameObject.ActiveSelf, "gone with the blast");
+        // Gone with the blast: back in the spawn pool, parked far out of the level, its behaviour off.
+        rig.Frames(1);
+        Assert.True(grenade.GetComponent<PooledCopy>()!.Parked);
+        Assert.False(grenade.Enabled);
+        Assert.True(grenade.Transform.Position.Y < -1000f);
     }
 
     [Fact]
@@ -130,7 +134,8 @@ public sealed class ExplosiveTests
         var second = rig.Throw<LuuDan>(template, new Vector2(14f, 2f), Vector2.Zero);
         Assert.Same(first, second);
         Assert.False(second.Exploded);
-        Assert.True(second.GameObject.ActiveSelf);
+        Assert.True(second.Enabled && !second.GetComponent<PooledCopy>()!.Parked);
+        Assert.Equal(new Vector2(14f, 2f), second.Transform.Position2D);
         Assert.True(rig.Until(() => second.Exploded, 100), "it goes off again at its new contact");
         Assert.True(BlastRig.Burst(rig.Explosion, out var at));
         Assert.InRange(at.X, 13.8f, 14.2f);

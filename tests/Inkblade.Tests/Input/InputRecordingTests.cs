@@ -91,6 +91,28 @@ public class InputRecordingTests
     }
 
     [Fact]
+    public void The_device_in_use_is_recorded_when_it_changes_and_replayed_for_every_frame_after()
+    {
+        var devices = new[] { InputDevice.Keyboard, InputDevice.Gamepad, InputDevice.Gamepad, InputDevice.Touch, InputDevice.Keyboard };
+        var sw = new StringWriter();
+        var rec = new InputRecorder(sw);
+        var f = new InputFrame();
+        foreach (var d in devices)
+        {
+            f.Device = d;
+            rec.Record(f, 1f / 60f);
+        }
+        rec.Finish();
+        var text = sw.ToString();
+        Assert.Equal(3, text.Split('\n').Count(l => l.Contains(" device ", StringComparison.Ordinal)));
+        var replay = InputReplayer.Parse(new StringReader(text), "run.rec");
+        var got = new InputFrame();
+        var seen = new List<InputDevice>();
+        while (replay.Next(got)) seen.Add(got.Device);
+        Assert.Equal(devices, seen);
+    }
+
+    [Fact]
     public void Frames_where_nothing_changed_write_no_line()
     {
         var text = Record(Enumerable.Repeat(F(held: new[] { GameAction.MoveLeft }), 100));
@@ -133,6 +155,7 @@ public class InputRecordingTests
         { "frame 1: dt abc", 1, "\"abc\" is not a number" },
         { "frame 1: dt NaN", 1, "\"NaN\" is not a number" },
         { "frame 1: focus away", 1, "expected lost or gained" },
+        { "frame 1: device mouse", 1, "expected keyboard, gamepad or touch" },
         { "frame 1: wiggle", 1, "unknown entry \"wiggle\"" },
         { "jump 1", 1, "expected \"frame <n>: ...\"" },
         { "frame 9: +Jump\nend 5", 2, "ends at frame 5" },

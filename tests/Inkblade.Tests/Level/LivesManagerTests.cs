@@ -92,6 +92,8 @@ public sealed class LivesManagerTests
     [InlineData(61.5, "1:02")]  // half to even
     [InlineData(62.5, "1:02")]
     [InlineData(5.0, "0:05")]
+    [InlineData(119.7, "2:00")] // the rounded seconds carry, never "1:60"
+    [InlineData(59.6, "1:00")]
     [InlineData(7200.0, "2 hrs")]
     public void Times_are_shown_as_minutes_and_seconds_below_an_hour_else_as_hours_rounded_up(double seconds, string text)
     {
@@ -169,5 +171,146 @@ public sealed class LivesManagerTests
     {
         var font = Inkblade.Tests.Ads.DesktopBridgeTests.FontFile();
         foreach (var ch in LivesManager.UnlimitedText + LivesManager.FullText + " hrs:") Assert.True(font.Contains(ch), $"'{ch}'");
+    }
+
+    [Theory]
+    [InlineData(3600.0)]        // an hour back
+    [InlineData(86400.0 * 400)] // a flat battery: the clock fell back more than a year
+    public void A_clock_set_backwards_never_grants_lives_and_the_wait_starts_again(double back)
+    {
+        var rig = new Rig();
+        rig.Manager.looseOneLife();
+        rig.Manager.looseOneLife();
+        rig.Run(100);
+        rig.Clock.AdvanceSeconds(-back);
+        rig.Run(1);
+        Assert.Equal(3, rig.Manager.currentLives);
+        Assert.InRange(rig.Manager.getRefillSecondsLeft(), 298, 300);
+        Assert.Contains(rig.Timer.Text, new[] { "5:00", "4:59" });
+        // The stock is not stuck for as long as the clock went back: the next life comes in 300 s.
+        rig.Run(300);
+        Assert.Equal(4, rig.Manager.currentLives);
+    }
+
+    [Fact]
+    public void A_clock_set_backwards_does_not_lengthen_unlimited_lives()
+    {
+        var rig = new Rig();
+        rig.Manager.getUnlimitedLives();
+        rig.Clock.AdvanceSeconds(-3600);
+        Assert.True(rig.Manager.getUnlimitedSecondsLeft() <= LivesManager.UnlimitedSeconds);
+        rig.Run(16);
+        Assert.False(rig.Manager.isUnlimitedLives());
+        Assert.Equal("5", rig.Lives.Text);
+        Assert.Equal("0", rig.Prefs.GetString(SaveKeys.LivesUnlimitedTimestamp));
+    }
+
+    [Fact]
+    public void A_clock_set_backwards_while_closed_grants_nothing_at_the_next_start()
+    {
+        var rig = new Rig(r =>
+        {
+            r.Prefs.SetInt(SaveKeys.LivesFirstTime, 1);
+            r.Prefs.SetInt(SaveKeys.LivesCurrent, 1);
+            r.Prefs.SetString(SaveKeys.LivesResetTimestamp, (r.Now + 5000).ToString("R", CultureInfo.InvariantCulture));
+            r.Prefs.SetString(SaveKeys.LivesUnlimitedTimestamp, (r.Now + 5000).ToString("R", CultureInfo.InvariantCulture));
+        });
+        Assert.Equal(1, rig.Manager.currentLives);
+        Assert.Equal(300, rig.Manager.getRefillSecondsLeft(), 1);
+        Assert.InRange(rig.Manager.getUnlimitedSecondsLeft(), 14, 15);
+    }
+
+    [Theory]
+    [InlineData(99, 0, 5)]
+    [InlineData(6, 9, 7)]  // slots read at most 2: up to 7 lives, the one owed made at once
+    [InlineData(-3, 0, 5)] // none left and nothing pending: the refill owed is made at once
+    public void An_edited_stock_is_read_within_its_bounds(int stored, int slots, int lives)
+    {
+        var rig = new Rig(r =>
+        {
+            r.Prefs.SetInt(SaveKeys.LivesFirstTime, 1);
+            r.Prefs.SetInt(SaveKeys.LivesCurrent, stored);
+            r.Prefs.SetInt(SaveKeys.LivesExtraSlots, slots);
+        });
+        Assert.Equal(lives, rig.Manager.currentLives);
+        Assert.InRange(rig.Manager.extraLives, 0, LivesManager.MaxExtraSlots);
+    }
+}
+
+/// <summary>The lives panel of the shipped main menu, pressed as a player does.</summary>
+public sealed class LivesPanelTests
+{
+    private static Inkblade.Tests.Replays.LevelRun Open(Action<MemoryPreferences>? saved = null)
+    {
+        var run = Inkblade.Tests.Menus.MainMenuTests.Menu(saved: saved);
+        run.Click("Menu/LivesButton");
+        run.Steps(2);
+        return run;
+    }
+
+    private static string Text(Inkblade.Tests.Replays.LevelRun run, string name) => run.Engine.Find(name)!.GetComponent<Label>()!.Text;
+
+    [Fact]
+    public void The_panel_shows_the_stock_and_its_buttons_use_it()
+    {
+        var run = Open();
+        var clock = (ManualClock)run.Engine.Clock;
+        Assert.Equal(("5", "Full"), (Text(run, LivesManager.CurrentLivesLabel), Text(run, LivesManager.TimerLabel)));
+        run.Click("Dialogs/Lives/Board/Use");
+        Assert.Equal(("4", "5:00"), (Text(run, LivesManager.CurrentLivesLabel), Text(run, LivesManager.TimerLabel)));
+        Assert.Equal("生命 4 / 5", Text(run, "Dialogs/Lives/Board/Slots"));
+        clock.AdvanceSeconds(30);
+        run.Seconds(1.1f);
+        Assert.Equal("4:30", Text(run, LivesManager.TimerLabel));
+        run.Click("Dialogs/Lives/Board/Refill");
+        Assert.Equal(("5", "Full"), (Text(run, LivesManager.CurrentLivesLabel), Text(run, LivesManager.TimerLabel)));
+        run.Click("Dialogs/Lives/Board/Refill"); // full: refused
+        Assert.True(run.Engine.Find("Sounds/Refuse")!.GetComponent<Inkblade.Platform.Audio.AudioSource>()!.IsPlaying);
+        run.Click("Dialogs/Lives/Board/Unlimited");
+        Assert.Equal("∞", Text(run, LivesManager.CurrentLivesLabel));
+        run.Click("Dialogs/Lives/Board/Use"); // unlimited: nothing is lost
+        Assert.Equal(5, run.Prefs.GetInt(SaveKeys.LivesCurrent));
+        run.Click("Dialogs/Lives/Board/Extra");
+        run.Click("Dialogs/Lives/Board/Extra");
+        Assert.Equal(7, run.Prefs.GetInt(SaveKeys.LivesCurrent));
+        Assert.Null(run.Engine.Find("Dialogs/Lives/Board/Extra"));
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Time_spent_away_from_the_menu_is_counted_when_it_opens_again()
+    {
+        var first = Open();
+        for (int i = 0; i < 3; i++) first.Click("Dialogs/Lives/Board/Use");
+        Assert.Equal(2, first.Prefs.GetInt(SaveKeys.LivesCurrent));
+        // The game is closed; 1000 s later it opens on the menu again, with the same store.
+        var again = new Inkblade.Tests.Replays.LevelRun("Select", prefs: first.Prefs);
+        Assert.Equal(first.Engine.Clock.UtcNow, again.Engine.Clock.UtcNow);
+        ((ManualClock)again.Engine.Clock).AdvanceSeconds(1000);
+        again.Steps(2);
+        again.Click("Menu/LivesButton");
+        again.Steps(2);
+        // (1000 div 300) + 1 = 4 lives came back, up to the five of the stock; none is due any more.
+        Assert.Equal(("5", "Full"), (Text(again, LivesManager.CurrentLivesLabel), Text(again, LivesManager.TimerLabel)));
+    }
+
+    [Fact]
+    public void Erasing_the_save_asks_first_then_starts_the_game_anew_from_the_title()
+    {
+        var run = Open(p => { p.SetInt(SaveKeys.Coin, 4000); p.SetInt("Truc2", 1); });
+        run.Click("Dialogs/Lives/Board/Reset");
+        run.Steps(2);
+        run.Click("Dialogs/Lives/Confirm/Board/Keep");
+        run.Steps(2);
+        Assert.Null(run.Engine.Find("Dialogs/Lives/Confirm"));
+        Assert.Equal(4000, run.Prefs.GetInt(SaveKeys.Coin));
+        run.Click("Dialogs/Lives/Board/Reset");
+        run.Steps(2);
+        run.Click("Dialogs/Lives/Confirm/Board/Erase");
+        run.Steps(3);
+        Assert.Equal("FirstScene", run.Engine.Scenes.ActiveScene);
+        Assert.False(run.Prefs.HasKey(SaveKeys.Coin));
+        Assert.False(run.Prefs.HasKey("Truc2"));
+        Assert.False(run.Prefs.HasKey(SaveKeys.CotTruyen));
     }
 }

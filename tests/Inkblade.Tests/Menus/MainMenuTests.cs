@@ -280,6 +280,45 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_developer_setting_fills_the_purse_plays_locked_levels_and_shows_the_numbered_board()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(SaveKeys.G11, 1);
+        var run = new LevelRun("Select", prefs: prefs);
+        run.Engine.FindComponent<mainlv>()!.gm = true;
+        run.Steps(2);
+        Assert.Equal((mainlv.DeveloperCoins, mainlv.DeveloperDiamonds), (prefs.GetInt(SaveKeys.Coin), prefs.GetInt(SaveKeys.DM)));
+        Assert.False(Button(run, "Truc3").canPlay);
+        ClickLevel(run, "Truc3");
+        ClickLevel(run, "Truc3");
+        run.Steps(2);
+        Assert.Equal("Truc3", run.Engine.Scenes.ActiveScene);
+
+        var board = new LevelRun("Select", prefs: prefs);
+        board.Engine.FindComponent<mainlv>()!.gm = true;
+        board.Steps(2);
+        board.Click("Menu/Developer");
+        board.Steps(2);
+        Assert.Equal("LevelSelect", board.Engine.Scenes.ActiveScene);
+        Assert.Null(Menu(prefs).Engine.Find("Menu/Developer"));
+    }
+
+    [Theory]
+    [InlineData(true, 2010, 51)]
+    [InlineData(false, 10, 1)]
+    public void The_gift_button_asks_for_a_video_and_only_a_watched_one_gives_the_gift(bool bridge, int coins, int diamonds)
+    {
+        var run = Menu(saved: p => { p.SetInt(SaveKeys.Coin, 10); p.SetInt(SaveKeys.DM, 1); });
+        if (bridge) Inkblade.Tests.Level.TestBridge.Install(run.Engine, answerAtOnce: true);
+        run.Click("Menu/Top/Gift");
+        run.Steps(2);
+        Assert.Equal((coins, diamonds), (run.Prefs.GetInt(SaveKeys.Coin), run.Prefs.GetInt(SaveKeys.DM)));
+        Assert.Equal(bridge, run.Engine.Find("Dialogs/Gift") is not null);
+        Assert.Equal(!bridge, run.Engine.Find("Menu/Top/Gift") is not null);
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
+    [Fact]
     public void A_broken_level_sends_the_game_back_to_the_menu_which_says_what_failed_once()
     {
         using var copy = new ContentCopy();

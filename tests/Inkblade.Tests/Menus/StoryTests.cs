@@ -182,6 +182,30 @@ public sealed class StoryTests
         Assert.Equal(0, engine.Log.ErrorCount);
     }
 
+    [Fact]
+    public void The_boss_dialog_turns_its_lines_and_at_its_end_calls_for_the_fight()
+    {
+        var run = new LevelRun("Sandbox_BossDialog");
+        run.Steps(5);
+        string Line() => run.Engine.Find("Dialog/Screen/Box/Line")!.GetComponent<Label>()!.Text;
+        string Name() => run.Engine.Find("Dialog/Screen/Box/Name")!.GetComponent<Label>()!.Text;
+        var seen = new List<(string, string)> { (Name(), Line()) };
+        for (int i = 0; i < 10 && run.Engine.Find("Dialog/Screen/Box") is not null && !run.Engine.Find("Dialog")!.GetComponent<StoryReel>()!.AtEnd; i++)
+        {
+            run.Frame.Tap(GameAction.Confirm);
+            run.Step();
+            if (seen[^1] != (Name(), Line())) seen.Add((Name(), Line()));
+        }
+        // The two speak in turn, the serpent first, the ninja last with the challenge.
+        Assert.True(seen.Count >= 6, string.Join(" / ", seen));
+        Assert.Equal("八岐大蛇", seen[0].Item1);
+        Assert.Equal("墨刃", seen[^1].Item1);
+        Assert.All(seen.Zip(seen.Skip(1)), p => Assert.NotEqual(p.First.Item1, p.Second.Item1));
+        // The end asked for the fight; this sandbox has no boss to hear it, and says so.
+        Assert.True(run.Log.Has(Inkblade.Platform.Services.LogLevel.Warning, "no boss to start the fight"));
+        Assert.Equal(0, run.Log.ErrorCount);
+    }
+
     private sealed class FightProbe : Component
     {
         public int Fights;

@@ -91,6 +91,10 @@ public sealed class FrameRateTests
         { "Truc1", "truc1-pit.rec" },
         { "Truc2", "truc2-run.rec" },
         { "Truc3", "truc3-run.rec" },
+        { "Truc6", "truc6-run.rec" },
+        { "Truc12", "truc12-run.rec" },
+        { "Nui2", "nui2-run.rec" },
+        { "Nui3", "nui3-run.rec" },
     };
 
     [Theory]

@@ -59,7 +59,11 @@ public sealed class LevelLayoutTests
         var run = new LevelRun(level);
         var scrolls = new List<GameObject>();
         run.Engine.FindAllWithTag("Scroll", scrolls);
-        Assert.Equal(3, scrolls.Count);
+        // A scroll may wait inside a crate or a jar, released when it breaks.
+        int hidden = 0;
+        foreach (var prop in All<Inkblade.Game.Enemies.BreakableProp>(run.Engine))
+            if (prop.loai == Inkblade.Game.Enemies.LoaiChum.Special && prop.spec is { } spec && spec.CompareTag("Scroll")) hidden++;
+        Assert.Equal(3, scrolls.Count + hidden);
     }
 
     [Theory]

@@ -92,7 +92,8 @@ internal sealed class SoldierDuel
             return;
         }
         float gap = MathF.Abs(dx);
-        bool dashReady = _dashCooldown == 0;
+        // Its own count, and the ninja's: a dash spent on something else is not ready either.
+        bool dashReady = _dashCooldown == 0 && s.timeToDash <= _run.Engine.Time.Time && !s.dashing;
         if (dashReady && gap < 3.2f)
         {
             dash = true;

@@ -4,15 +4,17 @@ using Inkblade.Platform.Input;
 namespace Inkblade.Tests.Replays;
 
 /// <summary>
-/// Plays Truc3 from what it sees: it runs right, jumps the level's steps and pits, and fights every
+/// Plays Truc3 from what it sees: it runs right, jumps the level's steps and pits, fights every
 /// soldier it meets at its own height (<see cref="SoldierDuel"/>): shurikens from a distance, the
-/// dash for one that comes close and for the charging guards. It made the stored recording; run it
+/// dash for one that comes close and for the charging guards, and breaks the crates and the jar in
+/// its way (<see cref="PropBreaker"/>). It made the stored recording; run it
 /// again when the level changes (see <see cref="Truc3ReplayTests"/>).
 /// </summary>
 internal sealed class Truc3Pilot
 {
     private readonly LevelRun _run;
     private readonly SoldierDuel _duel;
+    private readonly PropBreaker _props;
     private int _jumpCooldown;
     private bool _secondPending;
     private bool _wasDying;
@@ -24,6 +26,7 @@ internal sealed class Truc3Pilot
     {
         _run = run;
         _duel = new SoldierDuel(run);
+        _props = new PropBreaker(run);
     }
 
     /// <summary>The soldier it is fighting, if any.</summary>
@@ -49,6 +52,7 @@ internal sealed class Truc3Pilot
 
         float x = p.X;
         if (_duel.Decide(ref right, ref left, ref dash, ref fire)) { }
+        else if (_props.Decide(ref right, ref left, ref fire)) dash |= _props.DashWanted;
         else if (x > 60.2f && x < 61.6f && s.IsGrounded) Jump();                          // the first pit
         else if (x > 96.4f && x < 97.6f && s.IsGrounded) Jump();                          // the low wall
         else if (x > 128.6f && x < 130f && s.IsGrounded) { Jump(); _secondPending = true; } // the guard's step
@@ -56,8 +60,8 @@ internal sealed class Truc3Pilot
         else if (x > 248.6f && x < 250f && s.IsGrounded) { Jump(); _secondPending = true; } // the first ledge
         else if (x > 284.6f && x < 286f && s.IsGrounded) { Jump(); _secondPending = true; } // the second ledge
 
-        Events += _duel.Events;
-        _duel.Events = "";
+        Events += _duel.Events + _props.Events;
+        _duel.Events = _props.Events = "";
         if (s.isDieing && !_wasDying) Events += " DIED";
         _wasDying = s.isDieing;
         // After a death the held key must be pressed again.

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Inkblade.Platform.Services;
 using Inkblade.Platform.Storage;
+using Inkblade.Tests.Desktop;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -182,11 +183,93 @@ public sealed class UnwritableFolderTests : IDisposable
     }
 
     [Fact]
+    public void The_game_plays_a_level_in_a_read_only_data_folder_without_logs_and_leaves_its_save_as_it_was()
+    {
+        var data = _dir.File("data");
+        var first = new FilePreferences(data, _log);
+        first.SetInt("Coin", 321);
+        first.Save();
+        var save = File.ReadAllBytes(Path.Combine(data, "prefs.json"));
+        using var readOnly = ReadOnlyFolder.Make(data);
+        if (readOnly is null)
+        {
+            _out.WriteLine("This machine cannot make a read-only folder here; nothing to check.");
+            return;
+        }
+        string report = _dir.File("report.json");
+        var options = new Inkblade.Desktop.Cli.Options
+        {
+            Headless = true,
+            Frames = 120,
+            Scene = "Truc1",
+            ContentDir = Replays.LevelRun.ContentDir,
+            DataDir = data,
+            ReportFile = report,
+        };
+
+        int exit = Inkblade.Desktop.GameRunner.Run(options);
+
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal((120, 1), (doc.RootElement.GetProperty("frames").GetInt32(), doc.RootElement.GetProperty("errors").GetInt32()));
+        Assert.Equal(1, exit);
+        Assert.Equal(save, File.ReadAllBytes(Path.Combine(data, "prefs.json")));
+        Assert.False(Directory.Exists(Path.Combine(data, "logs")));
+    }
+
+    [Fact]
+    public async Task The_game_plays_a_level_on_a_full_disk_and_leaves_its_last_save_as_it_was()
+    {
+        // A real game process on a real full file system: a small one mounted in a mount namespace
+        // of its own, so nothing of it outlives the run. It needs the rights to mount (root here).
+        if (!OperatingSystem.IsLinux() || GameProcess.FindOnPath("unshare") is null || Environment.UserName != "root")
+        {
+            _out.WriteLine("No private mount namespace here; nothing to check.");
+            return;
+        }
+        var good = new FilePreferences(_dir.File("seed"), _log);
+        good.SetInt("Coin", 77);
+        good.Save();
+        string mount = _dir.File("full"), report = _dir.File("report.json"), after = _dir.File("after.json");
+        Directory.CreateDirectory(mount);
+        string script = $"""
+            mount -t tmpfs -o size=256k tmpfs '{mount}' || exit 97
+            cp '{good.FilePath}' '{mount}/prefs.json'
+            dd if=/dev/zero of='{mount}/fill' bs=1k count=512 2>/dev/null
+            dotnet '{GameProcess.ProgramDll}' --headless --scene Truc1 --frames 120 --content '{Replays.LevelRun.ContentDir}' --data-dir '{mount}' --report '{report}'
+            code=$?
+            cp '{mount}/prefs.json' '{after}'
+            exit $code
+            """;
+        var psi = new ProcessStartInfo("unshare", new[] { "-m", "sh", "-c", script }) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        using var p = Process.Start(psi)!;
+        var reading = Task.WhenAll(p.StandardOutput.ReadToEndAsync(), p.StandardError.ReadToEndAsync());
+        using var hung = new CancellationTokenSource(TimeSpan.FromMinutes(3));
+        await p.WaitForExitAsync(hung.Token);
+        var texts = await reading;
+        string stderr = texts[1];
+        _out.WriteLine(texts[0] + stderr);
+        if (p.ExitCode == 97)
+        {
+            _out.WriteLine("Mounting is not allowed here; nothing to check.");
+            return;
+        }
+
+        // It played every frame, said once that progress is not saved, and the old save is whole.
+        Assert.Equal(1, p.ExitCode);
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal((120, 1), (doc.RootElement.GetProperty("frames").GetInt32(), doc.RootElement.GetProperty("errors").GetInt32()));
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(stderr, "progress cannot be saved"));
+        Assert.Contains("No space left", stderr, StringComparison.Ordinal);
+        Assert.Equal(File.ReadAllBytes(good.FilePath), File.ReadAllBytes(after));
+    }
+
+    [Fact]
     public void The_window_can_say_in_its_font_that_progress_cannot_be_saved()
     {
         var font = Ads.DesktopBridgeTests.FontFile();
-        foreach (var ch in Inkblade.Desktop.Windowed.CannotSaveTitle)
-            Assert.True(font.Contains(ch), $"'{ch}' of \"{Inkblade.Desktop.Windowed.CannotSaveTitle}\" is missing from the font");
+        foreach (var text in new[] { Inkblade.Desktop.Windowed.CannotSaveTitle, Inkblade.Desktop.Windowed.CannotSaveDetail("/home/u/.local/share/inkblade") })
+            foreach (var ch in text)
+                Assert.True(font.Contains(ch), $"'{ch}' of \"{text}\" is missing from the font");
     }
 
     [Fact]

@@ -7,6 +7,7 @@ import soldiers_anim
 import others_anim
 import holding_anim
 import traps_anim
+import skins_anim
 
 if __name__ == "__main__":
     ninja_anim.build()
@@ -14,3 +15,4 @@ if __name__ == "__main__":
     others_anim.build()
     holding_anim.build()
     traps_anim.build()
+    skins_anim.build()

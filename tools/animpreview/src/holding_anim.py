@@ -70,6 +70,7 @@ end
 """
 
 FADED = ["Rope", "Cover", "Drop/Cage/Picture", "Drop/Soldier"]
+KNOT = 6.7  # the hanging cage's knot over the plate (the cage hangs 4.8 to 6.7, clear of the counters)
 
 
 def cage_clips():
@@ -79,14 +80,14 @@ def cage_clips():
     armed = raw_clip("cage-trap-armed", 3.2, True, [
         # the tell: a cage hangs over the plate and swings on its rope
         ("Hanging", "active", None, one("on")), ("Hanging", "rotation", None, sway),
-        ("Rope", "y", None, one(7.1)),
+        ("Rope", "y", None, one(KNOT)),
         (".", "part.y", "plate", one(0)),
         (".", "part.rotation", "straw", eased("r", [(0, 0, "inout"), (1.6, 1.5, "inout"), (3.2, 0, "linear")])),
         *alphas(one(1))])
     # the plate goes down, the rope is cut and whips up out of sight; the hanging cage is the one that falls
     sprung = raw_clip("cage-trap-sprung", 0.6, False, [
         ("Hanging", "active", None, [(0, "on"), (0.03, "off")]), ("Hanging", "rotation", None, one(0)),
-        ("Rope", "y", None, [(0, 7.1), (0.03, 7.1), (0.35, 9.5)]),
+        ("Rope", "y", None, [(0, KNOT), (0.03, KNOT), (0.35, KNOT + 2.4)]),
         (".", "part.y", "plate", [(0, 0), (0.05, -0.05)]),
         (".", "part.rotation", "straw", [(0, 0), (0.05, -8), (0.2, 4), (0.35, 0)]),
         *alphas(one(1))])

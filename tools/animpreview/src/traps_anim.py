@@ -169,8 +169,8 @@ def legacy_clips():
     life = 1.2
     flame_y = [(0, 0.15), (0.1, 1.0)] + flicker(0.16, 1.0, 0.92, 1.06, 0.07, 3) + [(1.08, 0.9), (life, 0.1)]
     flame_x = [(0, 0.5), (0.1, 1.0)] + flicker(0.16, 1.0, 0.9, 1.1, 0.06, 4) + [(life, 0.6)]
-    swing = [(round(2.6 * i / 24, 4), round(55 * math.sin(2 * math.pi * i / 24), 3)) for i in range(25)]
-    swing_late = [(round(2.6 * i / 24, 4), round(-55 * math.sin(2 * math.pi * i / 24), 3)) for i in range(25)]
+    swing = [(round(3.0 * i / 24, 4), round(60 * math.sin(2 * math.pi * i / 24), 3)) for i in range(25)]
+    swing_late = [(round(3.0 * i / 24, 4), round(-60 * math.sin(2 * math.pi * i / 24), 3)) for i in range(25)]
     jet_y = [(round(0.4 * i / 8, 4), round(2.9 + 0.08 * math.sin(2 * math.pi * i / 8), 4)) for i in range(9)]
     jet_x = [(round(0.4 * i / 8, 4), round(1.0 + 0.1 * math.sin(2 * math.pi * i / 8 + 1.3), 4)) for i in range(9)]
     col_y = [(round(0.3 * i / 6, 4), round(2.6 + 0.06 * math.sin(2 * math.pi * i / 6), 4)) for i in range(7)]
@@ -191,9 +191,9 @@ def legacy_clips():
                                                (".", "alpha", None, [(0, 0.75), (0.15, 0.6), (0.3, 0.75)])]),
         # the poison running down a blocked pillar
         raw_clip("poison-spill-run", 0.8, True, [(".", "scaley", None, spill)]),
-        # a great blade swinging from where it hangs, 55 degrees either way; the late one swings against it
-        raw_clip("blade-swing", 2.6, True, [(".", "rotation", None, swing)]),
-        raw_clip("blade-swing-late", 2.6, True, [(".", "rotation", None, swing_late)]),
+        # a great blade swinging from where it hangs, 60 degrees either way every 3 s; the late one swings against it
+        raw_clip("blade-swing", 3.0, True, [(".", "rotation", None, swing)]),
+        raw_clip("blade-swing-late", 3.0, True, [(".", "rotation", None, swing_late)]),
     ]
 
 

@@ -58,6 +58,50 @@ write("transform/bienhinh_tangda", """
     circle eye 2,49 2.5
     circle eye 20,51 2.5
 """)
+write("transform/bienhinh_denda", """
+    // Transform skin "bienhinh_denda": a stone lantern of the shrine paths; the ninja's eyes glint in its fire box.
+    // 0.9 wide, 1.25 tall; pivot at the feet.
+    pivot 0,0
+    part body
+    rect ink3 -40,0 80,12 3
+    path ink2 M -30,12 L 30,12 L 24,24 L -24,24 Z
+    rect ink2 -12,24 24,40
+    line ink/0.5 2 -4,28 -4,60
+    path ink2 M -34,64 L 34,64 L 28,74 L -28,74 Z
+    rect ink3 -26,74 52,34 2
+    path ink M -16,78 L 16,78 L 16,102 L -16,102 Z
+    path ink2 M -46,108 Q 0,116 46,108 L 30,124 Q 0,128 -30,124 Z
+    path ink3 M -8,124 Q 0,136 8,124 Z
+    path leaf/0.7 M -40,2 Q -30,16 -18,4 Q -28,8 -40,2 Z
+    path leaf/0.6 M -26,108 Q -10,118 4,112 Q -10,110 -26,108 Z
+    part flame at 0,88
+    circle fire/0.55~fire/0.0 0,90 22
+    path fire2 M -8,80 Q -10,92 0,100 Q 10,92 8,80 Z
+    part eyes at 0,92
+    circle eye 6,92 2.4
+    circle eye 14,92 2.4
+""")
+write("transform/bienhinh_thunggo", """
+    // Transform skin "bienhinh_thunggo": a rice barrel; the ninja lifts its lid to peek out.
+    // 0.9 wide, 1.05 tall; pivot at the feet.
+    pivot 0,0
+    part body
+    path wood2 M -36,0 Q -46,44 -36,88 L 36,88 Q 46,44 36,0 Z
+    path wood/0.5 M -20,2 Q -26,44 -20,86 L -12,86 Q -16,44 -12,2 Z
+    path wood/0.4 M 10,2 Q 14,44 10,86 L 18,86 Q 24,44 18,2 Z
+    stroke ink 5 M -40,14 Q 0,20 40,14
+    stroke ink 5 M -44,48 Q 0,54 44,48
+    stroke ink 5 M -40,80 Q 0,86 40,80
+    part eyes at 4,90
+    path ink M -32,88 L 32,88 L 30,98 L -30,98 Z
+    circle eye 0,93 2.6
+    circle eye 12,93 2.6
+    part lid at 0,92
+    ellipse wood 0,96 42,7
+    rect #8a6a44 -34,96 68,8 3
+    rect ink2 -6,104 12,6 2
+    stroke paper3/0.8 2 M -24,98 Q 0,102 24,98
+""")
 assemble("transform/bienhinh_bongma", "Transform skin \"bienhinh_bongma\": the shadow demon (the same figure as ninja/ninja-transform).", ninja_order.DEMON_ORDER)
 
 # ---- the pumpkin head that replaces soldiers' heads (DauBiNgo) ----

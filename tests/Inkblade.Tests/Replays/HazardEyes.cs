@@ -1,0 +1,115 @@
+using System.Numerics;
+using Inkblade.Game.Traps;
+using Inkblade.Platform.Animation;
+using Inkblade.Platform.Core;
+using Inkblade.Platform.Physics;
+
+namespace Inkblade.Tests.Replays;
+
+/// <summary>
+/// What a pilot sees of the timed hazards around the ninja: falling rocks above his way, where a
+/// swinging blade will be in the next moments, and whether a jet or a vent is about to burn. The
+/// pilots play by it; nothing here touches the level.
+/// </summary>
+internal sealed class HazardEyes
+{
+    /// <summary>The ninja's capsule: half its width and its height, from his middle.</summary>
+    public const float HalfWidth = 0.35f, HalfHeight = 0.75f;
+
+    private readonly LevelRun _run;
+    private readonly List<Trap2Childrent> _pieces = new();
+    private readonly List<(Transform Pivot, LegacyAnimation Swing, float Sign, float Length)> _blades = new();
+
+    public HazardEyes(LevelRun run)
+    {
+        _run = run;
+        foreach (var o in run.Engine.Objects)
+        {
+            if (o.GetComponent<Trap2Childrent>() is { } piece) _pieces.Add(piece);
+            if (o.Transform.Find("Edge") is { } edge && o.GetComponent<LegacyAnimation>() is { } swing)
+                _blades.Add((o.Transform, swing, swing.Clip.EndsWith("-late", StringComparison.Ordinal) ? -1f : 1f, -edge.LocalPosition.Y));
+        }
+    }
+
+    /// <summary>
+    /// A rock falling (or about to fall) near <paramref name="x"/>: one still above the ground of
+    /// its column within <paramref name="reach"/> units to either side.
+    /// </summary>
+    public bool RockNear(float x, float reach, float floorY = 0f)
+    {
+        foreach (var p in _pieces)
+        {
+            var o = p.GameObject;
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            var c = o.GetComponent<Collider>();
+            if (c is null || c.IsTrigger) continue;
+            var pos = o.Transform.Position2D;
+            if (MathF.Abs(pos.X - x) < reach && pos.Y > floorY - 1f) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The blades' swing: 60 degrees either way over 3 s.</summary>
+    private const float Amplitude = 60f, Period = 3f;
+
+    /// <summary>The edge's collider: 1 by 0.3, turned with the blade.</summary>
+    private const float EdgeHalfLength = 0.5f, EdgeHalfThickness = 0.15f;
+
+    /// <summary>Where a blade's edge will be <paramref name="ahead"/> seconds from now, and the half sizes of the box around it.</summary>
+    private static (Vector2 At, Vector2 Half) EdgeAt((Transform Pivot, LegacyAnimation Swing, float Sign, float Length) b, float ahead)
+    {
+        float phase = b.Swing.Time01 + ahead / Period;
+        float deg = b.Sign * Amplitude * MathF.Sin(2f * MathF.PI * phase);
+        float rad = deg * MathF.PI / 180f;
+        float sin = MathF.Abs(MathF.Sin(rad)), cos = MathF.Abs(MathF.Cos(rad));
+        var p = b.Pivot.Position2D;
+        var at = new Vector2(p.X + b.Length * MathF.Sin(rad), p.Y - b.Length * MathF.Cos(rad));
+        return (at, new Vector2(EdgeHalfLength * cos + EdgeHalfThickness * sin, EdgeHalfLength * sin + EdgeHalfThickness * cos));
+    }
+
+    /// <summary>
+    /// Whether a ninja who runs from <paramref name="from"/> to <paramref name="to"/> at
+    /// <paramref name="speed"/> (units a second, after <paramref name="lag"/> seconds of getting going),
+    /// his feet at <paramref name="footY"/> plus what <paramref name="rise"/> gives at each moment,
+    /// meets a blade's edge on the way, with <paramref name="margin"/> units to spare.
+    /// </summary>
+    public bool BladeInTheWay(float from, float to, float footY, float speed, float margin = 0.35f, float lag = 0f, Func<float, float>? rise = null)
+    {
+        float dir = MathF.Sign(to - from);
+        float duration = lag + MathF.Abs(to - from) / speed;
+        for (float t = 0f; t <= duration + 0.2f; t += 1f / 60f)
+        {
+            float nx = from + dir * MathF.Min(MathF.Max(0f, t - lag) * speed, MathF.Abs(to - from));
+            float foot = footY + (rise?.Invoke(t) ?? 0f);
+            foreach (var b in _blades)
+            {
+                if (MathF.Abs(b.Pivot.Position.X - nx) > 4f) continue;
+                var (e, half) = EdgeAt(b, t);
+                bool across = MathF.Abs(e.X - nx) < HalfWidth + half.X + margin;
+                bool low = e.Y - half.Y < foot + 2f * HalfHeight + margin && e.Y + half.Y > foot - margin;
+                if (across && low) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The rise of a single jump's feet over the ground, t seconds after the press (2.6 at 0.47 s, down again by 0.95 s).</summary>
+    public static float JumpRise(float t)
+    {
+        const float apex = 0.47f, height = 2.62f;
+        float u = (t - apex) / apex;
+        return MathF.Max(0f, height * (1f - u * u));
+    }
+
+    /// <summary>The nearest blade pivot ahead of <paramref name="x"/>, within <paramref name="reach"/>.</summary>
+    public float? BladeAhead(float x, float reach)
+    {
+        float? best = null;
+        foreach (var b in _blades)
+        {
+            float bx = b.Pivot.Position.X;
+            if (bx > x && bx - x < reach && (best is null || bx < best)) best = bx;
+        }
+        return best;
+    }
+}
