@@ -25,7 +25,7 @@ public sealed class Rung10ReplayTests
             foreach (var f in crows)
                 if (f.EnemyDead && !f.GameObject.IsDestroyed) stomped.Add(f);
         });
-        var run = Golden.CheckFinished();
+        var run = Golden.CheckFinished(headroom: true);
         Assert.Equal("Rung11", run.Level.nextLevel);
         Assert.All(crows!, c => Assert.IsType<Enemy_FlyingA>(c));
         Assert.Equal(crows!.Count, stomped.Count);

@@ -29,7 +29,7 @@ public sealed class Rung11ReplayTests
                 else if (brood.Add(f)) broodSeen++;
             }
         });
-        var run = Golden.CheckFinished();
+        var run = Golden.CheckFinished(headroom: true);
         Assert.Equal("Rung12", run.Level.nextLevel);
         // Every king split: four of its brood each.
         Assert.Equal(5, kings.Count);

@@ -30,7 +30,7 @@ public sealed class Rung1ReplayTests
             }
         });
         Assert.Equal(0, run.Log.ErrorCount);
-        Golden.CheckFinished();
+        Golden.CheckFinished(headroom: true);
         Assert.Equal("Rung2", run.Level.nextLevel);
         Assert.True(stomped.Count >= 2, $"{stomped.Count} crows stomped");
         Assert.True(shot.Count >= 6, $"{shot.Count} crows shot");

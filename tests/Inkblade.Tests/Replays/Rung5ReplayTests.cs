@@ -17,7 +17,7 @@ public sealed class Rung5ReplayTests
     public void The_recorded_run_shoots_its_way_past_the_archers_takes_the_three_scrolls_and_finishes()
     {
         Golden.Ensure(run => new Rung5Pilot(run));
-        var run = Golden.CheckFinished();
+        var run = Golden.CheckFinished(headroom: true);
         Assert.Equal("Rung6", run.Level.nextLevel);
         foreach (var name in new[] { "Archer2", "Archer4", "Archer5", "Sniper1" })
             Assert.False(run.Engine.Find("Shooters/" + name)!.GetComponent<Shooter>()!.alive, $"{name} still stands");
