@@ -10,7 +10,7 @@
 # A bamboo poison pipe 1.9 tall whose free jet rises 4.6 units above its mouth: no jump clears it.
 # Drop a crate (layer Prop) onto its stone cap and the jet is blocked: the poison spills down the
 # pipe's sides instead (0.65 either side of its middle, up to the cap), and the pipe with the crate
-# on it can be jumped. Its ray feels a blockage up to 2 units over the mouth.
+# on it can be jumped. Its ray feels a blockage up to 1.6 units over the cap.
 template PoisonPillar
   tag: Wall
   layer: Ground
@@ -29,9 +29,10 @@ template PoisonPillar
   SpriteRenderer
     Sprite: traps/poison-pillar
     SortingLayer: Props
-  # inside the cap, so a crate resting on it is still over the ray's start
+  # inside the pipe, under the cap, so a crate resting on the cap (and pressing into it a little)
+  # is always over the ray's start
   object Nozzle
-    position: (0, 1.9)
+    position: (0, 1.6)
   object Jet
     tag: TrapDoc
     layer: Trigger
@@ -429,17 +430,31 @@ template FireJetLate from FireJet
   Animator
     Controller: fire-jet-late
 
-# ---- for the sandboxes -----------------------------------------------------------------------
+# ---- the pipes' plugs ------------------------------------------------------------------------
 
-# A plain wooden box to push about and drop on a poison pipe (the levels use the breakable crate).
-template SandboxCrate
+# The earth behind a pipe sunk in a slot or a well (pivot at the top middle of the slot, 1.3 wide,
+# 6 deep), so the slot shows dark ground rather than the sky behind the level.
+template SlotBack
+  object Earth
+    position: (0, -3)
+    scale: (1.3, 6)
+    SpriteRenderer
+      Sprite: tiles/rung-fill
+      SortingLayer: Background
+      OrderInLayer: 40
+
+# A stone block the ninja pushes at a walk and stands on (layer Prop, so a pipe's ray feels it).
+# Shurikens and dashes glance off it: a pipe's only plug can never be lost the way a crate breaks.
+template PushStone
+  tag: Wall
   layer: Prop
   Rigidbody
     Mass: 2
     Constraints: FreezeRotation
+    LinearDrag: 1
   BoxCollider
     Size: (1, 1)
-    Friction: 0.6
+    Friction: 0.2
   SpriteRenderer
-    Sprite: props/crate
+    Sprite: traps/push-stone
     SortingLayer: Props

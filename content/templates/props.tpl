@@ -48,9 +48,11 @@ template Crate
 # A crate that slides when the ninja leans on it (heavy: he pushes it at a walk), and falls.
 template PushCrate from Crate
   Rigidbody
-    Mass: 6
+    Mass: 2
     Constraints: FreezeRotation
     LinearDrag: 1
+  BoxCollider
+    Friction: 0.2
 
 # 瓷瓮: a big glazed urn, 1 wide and 1.07 tall, on the Prop layer. Its position is its middle, as a
 # crate's: put it 0.53 over the ground. A shuriken thrown standing meets it, as it meets a crate.

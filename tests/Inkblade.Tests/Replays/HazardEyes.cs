@@ -19,12 +19,17 @@ internal sealed class HazardEyes
     private readonly LevelRun _run;
     private readonly List<Trap2Childrent> _pieces = new();
     private readonly List<(Transform Pivot, LegacyAnimation Swing, float Sign, float Length)> _blades = new();
+    private readonly List<CotPhunDocSole> _vents = new();
+    /// <summary>Game time of the level's first frame, when every vent started its rhythm.</summary>
+    private readonly float _start;
 
     public HazardEyes(LevelRun run)
     {
         _run = run;
+        _start = LevelRun.FrameTime;
         foreach (var o in run.Engine.Objects)
         {
+            if (o.GetComponent<CotPhunDocSole>() is { } vent) _vents.Add(vent);
             if (o.GetComponent<Trap2Childrent>() is { } piece) _pieces.Add(piece);
             if (o.Transform.Find("Edge") is { } edge && o.GetComponent<LegacyAnimation>() is { } swing)
                 _blades.Add((o.Transform, swing, swing.Clip.EndsWith("-late", StringComparison.Ordinal) ? -1f : 1f, -edge.LocalPosition.Y));
@@ -109,6 +114,52 @@ internal sealed class HazardEyes
         {
             float bx = b.Pivot.Position.X;
             if (bx > x && bx - x < reach && (best is null || bx < best)) best = bx;
+        }
+        return best;
+    }
+
+    /// <summary>Whether the vent's column is lethal at game time <paramref name="t"/>, from its rhythm (it started with the level).</summary>
+    public bool VentLethal(CotPhunDocSole v, float t)
+    {
+        float period = 2f * v.phunTime;
+        float first = _start + (v.PhunSau ? v.phunTime : 0f) + v.delayt;
+        if (t < first) return false;
+        return (t - first) % period < v.phunTime;
+    }
+
+    /// <summary>
+    /// Whether a ninja running from <paramref name="from"/> to <paramref name="to"/> (as for the
+    /// blades) passes through a vent's column while it is lethal, with <paramref name="margin"/>
+    /// units and <paramref name="slack"/> seconds to spare on each side.
+    /// </summary>
+    public bool VentInTheWay(float from, float to, float footY, float speed, float margin, float slack, float lag = 0f, Func<float, float>? rise = null)
+    {
+        float now = _run.Engine.Time.Time;
+        float dir = MathF.Sign(to - from);
+        float duration = lag + MathF.Abs(to - from) / speed;
+        for (float t = 0f; t <= duration + 0.1f; t += 1f / 60f)
+        {
+            float nx = from + dir * MathF.Min(MathF.Max(0f, t - lag) * speed, MathF.Abs(to - from));
+            float foot = footY + (rise?.Invoke(t) ?? 0f);
+            foreach (var v in _vents)
+            {
+                var at = v.Transform.Position2D;
+                if (MathF.Abs(at.X - nx) > HalfWidth + 0.3f + margin) continue;
+                if (foot > at.Y + 4.3f) continue;
+                if (VentLethal(v, now + t - slack) || VentLethal(v, now + t) || VentLethal(v, now + t + slack)) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The nearest vent ahead of <paramref name="x"/> within <paramref name="reach"/>, if any.</summary>
+    public CotPhunDocSole? VentAhead(float x, float reach)
+    {
+        CotPhunDocSole? best = null;
+        foreach (var v in _vents)
+        {
+            float vx = v.Transform.Position.X;
+            if (vx > x - 0.2f && vx - x < reach && (best is null || vx < best.Transform.Position.X)) best = v;
         }
         return best;
     }

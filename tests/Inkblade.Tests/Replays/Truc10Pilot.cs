@@ -53,6 +53,8 @@ internal sealed class Truc10Pilot
             _throwCooldown = 8;
         }
 
+        // A second jump waits for the rise of its first; on the ground again, it is off.
+        if (_secondPending && s.IsGrounded && _jumpCooldown == 0 && v.Y < 0.1f) _secondPending = false;
         if (_secondPending && v.Y < _secondBelow && !s.IsGrounded) { Jump(); _secondPending = false; }
 
         float x = p.X, y = p.Y;

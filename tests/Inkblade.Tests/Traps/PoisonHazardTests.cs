@@ -21,12 +21,12 @@ public sealed class PoisonHazardTests
         var jet = s.Find("Pillars/Under/Jet");
         var spill = s.Find("Pillars/Under/Spill");
         float nozzle = s.Find("Pillars/Under/Nozzle").Transform.Position.Y;
-        var crate = s.Find("Crates/OnTheLedge");
+        var crate = s.Find("Crates/PushMe");
         var body = crate.GetComponent<Rigidbody>()!;
         Assert.True(jet.ActiveSelf);
         Assert.False(spill.ActiveSelf);
 
-        // Off the ledge and over the pipe: it falls onto the cap.
+        // Lifted over the free pipe: it falls onto the cap.
         body.Position = new Vector2(s.Find("Pillars/Under").Transform.Position.X, 6f);
         body.Velocity = Vector2.Zero;
         int checkedFrames = 0;
@@ -42,7 +42,8 @@ public sealed class PoisonHazardTests
         }
         Assert.True(spill.ActiveSelf, "the crate rests on the cap and the pipe spills");
         Assert.InRange(checkedFrames, 100, 120);
-        Assert.InRange(crate.Transform.Position.Y - 0.5f - nozzle, -0.1f, 0.1f);
+        // It rests on the cap, 1.96 over the pipe's foot.
+        Assert.InRange(crate.Transform.Position.Y - 0.5f - s.Find("Pillars/Under").Transform.Position.Y, 1.85f, 2f);
 
         // Taken away: the free jet is back in the next frame.
         body.Position = new Vector2(-10f, 2f);
@@ -50,6 +51,32 @@ public sealed class PoisonHazardTests
         Assert.True(jet.ActiveSelf);
         Assert.False(spill.ActiveSelf);
         Assert.Equal(0, s.Errors);
+    }
+
+    [Fact]
+    public void The_ninja_pushes_a_crate_into_a_sunk_pipes_slot_and_its_jet_stops_before_it_reaches_him()
+    {
+        var s = new HazardSandbox("CotPhunDoc");
+        var pipe = s.Get<CotPhunDoc>("Pillars/Sunk");
+        var crate = s.Find("Crates/PushMe");
+        s.Place(21.5f);
+        s.Frames(10);
+        Assert.False(pipe.bichan);
+        float slot = s.Find("Pillars/Sunk").Transform.Position.X;
+        for (int i = 0; i < 240 && !pipe.bichan; i++)
+        {
+            s.Run.Frame.SetHeld(Inkblade.Platform.Input.GameAction.MoveRight, true);
+            s.Frames(1);
+        }
+        Assert.True(pipe.bichan, $"the crate at {crate.Transform.Position2D} never covered the pipe");
+        s.Run.Frame.SetHeld(Inkblade.Platform.Input.GameAction.MoveRight, false);
+        s.Frames(60);
+        // It dropped into the slot and stays there, its top half a unit over the floor, the jet off.
+        Assert.InRange(crate.Transform.Position.X, slot - 0.2f, slot + 0.2f);
+        Assert.InRange(crate.Transform.Position.Y, -0.05f, 0.05f);
+        Assert.True(pipe.bichan);
+        Assert.False(s.Find("Pillars/Sunk/Jet").ActiveSelf);
+        Assert.Null(s.Cause);
     }
 
     [Fact]

@@ -141,3 +141,20 @@ for i in range(5):
     x = -40 + i * 20
     rail.append(f"circle ink2 {x},-3 2")
 write("traps/saw-rail", "\n".join(rail))
+
+# ---- the stone the ninja pushes onto a pipe ------------------------------------------------
+write("traps/push-stone", """
+    // Push stone (the plug of a poison pipe): a squared block of mossy stone with a carved seal and a
+    // rope to lean on; 1 by 1, pivot at its middle. Nothing breaks it.
+    pivot 0,0
+    rect ink2 -50,-50 100,100 8
+    rect wash -44,-44 88,88 6
+    path ink3 M -44,-44 L 44,-44 L 44,-20 Q 0,-30 -44,-14 Z
+    rect ink2/0.6 -20,-12 40,40 4
+    line ink 3 -12,20 12,20
+    line ink 3 0,20 0,-4
+    line ink 3 -10,6 10,6
+    path #5a7a4e/0.9 M -50,40 Q -30,52 -6,46 Q 10,54 30,46 L 50,50 L 50,36 Q 26,40 6,34 Q -20,40 -50,30 Z
+    stroke wood2 5 M -50,-30 L 50,-26
+    circle leaf/0.8 36,44 5
+""")
