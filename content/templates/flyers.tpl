@@ -77,8 +77,18 @@ template Enemy_FlyingA from FlyerBody
     AudioSource
       Pitch: 0.85
 
+# 鸦雏: the great crow's brood, a smaller, slower crow that a shuriken brings down like any.
+template Enemy_FlyBrood from Enemy_FlyA
+  CircleCollider
+    Radius: 0.34
+  Enemy_FlyA
+    speed: 1.8
+  object Visual
+    scale: 0.8
+
 # 鸦王: twice the size and slower; only a stomp kills it, and it splits into four small crows set
-# diagonally 2 units around the ninja, which wake at their own first test half a second later.
+# diagonally 2 units around the ninja (its brood, Enemy_FlyBrood), which wake at their own first
+# test half a second later and come for him slower than a grown crow.
 template Enemy_FlyBoss from FlyerBody
   tag: Metal
   Rigidbody
@@ -93,7 +103,7 @@ template Enemy_FlyBoss from FlyerBody
     MySpriteOBJ: ref Visual
     ParticleTrail: ref Trail
     EnemyDiesAudio: ref Cry
-    EnemyChildrent: template Enemy_FlyA
+    EnemyChildrent: template Enemy_FlyBrood
   object Visual
     SpriteRenderer
       Sprite: enemies/flyer/flyer-boss

@@ -1,13 +1,22 @@
-# The deep forest (密林, Rung): the chapter's backdrop, ground and weather. A forest level places
-# `object Backdrop from BackdropRung`, grounds of `GroundRung`, and puts the `ForestAir` under its
-# camera (fireflies and low mist that travel with the view):
+# The deep forest (密林, Rung): the chapter's backdrop, ground, roof of leaves and weather. A forest
+# level places `object Camera from LevelCameraRung` (deep-teal sky, fireflies and low mist that
+# travel with the view), `object Backdrop from BackdropRung`, grounds of `GroundRung` and a
+# `Canopy` roof wherever a crow's bounce could carry the ninja above the view. Its music is the
+# second theme: the level sets its music source's clip and leaves the rotation list empty:
 #
-#   object Camera from LevelCamera
-#     Camera2D
-#       BackgroundColor: #9fb3ad
-#     object Air from ForestAir
-#
-# and gives the level manager the forest's music (`themeMusicClip`, see Rung1.scene).
+#   object LevelManager from LevelManager
+#     object MainEventLog
+#       MainEventsLog
+#         themeMusicClip: []
+#     object Sounds/Music
+#       AudioSource
+#         ClipName: music_theme2
+
+# The level camera under the forest's deep-teal sky, with the forest's air around the view.
+template LevelCameraRung from LevelCamera
+  Camera2D
+    BackgroundColor: #9fb5ae
+  object Air from ForestAir
 
 # The forest's six layers, far to near; each sits 3 units under the camera's view.
 template BackdropRung
@@ -49,8 +58,8 @@ template GroundRung
   GroundStrip
     Width: 4
     Height: 3
-    TopTile: tiles/rung-top
-    FillTile: tiles/rung-fill
+    Terrain: terrain/rung
+    SortingLayer: Ground
 
 # A stone ledge that shuttles to its End child and back, as the bamboo raft does.
 template RaftStone
@@ -66,6 +75,21 @@ template RaftStone
     Sprite: props/platform-stone
   object End
     position: (8, 0)
+
+# The forest's roof: a mass of leaves 10 wide whose underside (the object's position) is solid at
+# its height, with leaves hanging a little below. Put its underside at y 6.6 over ground at 0: a
+# ninja bounced off a crow stops there, under the counters. Canopies side by side join seamlessly.
+template Canopy
+  tag: Wall
+  layer: Ground
+  BoxCollider
+    Size: (10, 2.2)
+    Offset: (0, 1.1)
+    Friction: 0
+  SpriteRenderer
+    Sprite: props/canopy
+    SortingLayer: Foreground
+    OrderInLayer: -5
 
 template Pine
   SpriteRenderer

@@ -255,6 +255,35 @@ public sealed class FlyerTests
     }
 
     [Fact]
+    public void Under_a_low_roof_the_upper_children_are_born_below_it_still_2_units_to_his_sides()
+    {
+        // A roof whose underside is 5 over the ground: the bounce carries him up under it, where
+        // two of the places 2 units diagonally off him lie inside the roof.
+        var s = new FlyerSandbox(nameof(Enemy_FlyBoss), crowAt: new Vector3(0f, 1.2f, 0f), ninjaAt: new Vector2(0.1f, 3.8f));
+        var roof = s.Run.Engine.CreateObject("Roof");
+        roof.Layer = 10;
+        roof.Transform.Position2D = new Vector2(0f, 6f);
+        roof.AddComponent(new Inkblade.Platform.Physics.BoxCollider { Size = new Vector2(20f, 2f) });
+        Assert.True(s.Until(() => s.Flyer.GameObject.IsDestroyed, 60), "the stomp never came");
+        var ninja = s.Run.Ninja.Transform.Position;
+        var children = s.Flyers();
+        Assert.Equal(4, children.Count);
+        for (int i = 0; i < 4; i++)
+        {
+            var o = Enemy_FlyBoss.ChildOffsets[i];
+            var c = children[i].Transform.Position;
+            Assert.Equal(ninja.X + o.X, c.X, 3);
+            bool roomAbove = ninja.Y + o.Y < 5f - 0.4f;
+            if (o.Y < 0f || roomAbove) Assert.Equal(ninja.Y + o.Y, c.Y, 3);
+            else Assert.InRange(c.Y, ninja.Y, 5f - 0.3f);
+            // None is born inside what is solid, where it would be stuck for good.
+            Assert.Null(s.Run.Engine.Physics.OverlapPoint(new Vector2(c.X, c.Y), 1 << 10));
+        }
+        s.Run.Seconds(1.5f);
+        Assert.All(children, c => Assert.True(c.Transform.Position.Y < 5f, $"{c.GameObject.Name} went up through the roof"));
+    }
+
+    [Fact]
     public void A_stomped_crow_is_reported_once_however_it_is_struck_while_it_dies()
     {
         var s = new FlyerSandbox(nameof(Enemy_FlyA), crowAt: new Vector3(0f, 2f, 0f), ninjaAt: new Vector2(0.05f, 4.2f));

@@ -107,7 +107,7 @@ public sealed class NumberedBoardTests
     [InlineData(1, 1, "Truc1")]
     [InlineData(2, 0, "LevelSelect")]
     [InlineData(3, 2, "Truc3")]
-    [InlineData(20, 2, "LevelSelect")]
+    [InlineData(29, 2, "LevelSelect")]   // Rung14: open, its scene not written yet
     public void A_numbered_level_loads_the_campaigns_level_of_its_place_once_it_is_open_and_built(int number, int state, string after)
     {
         var prefs = new MemoryPreferences();

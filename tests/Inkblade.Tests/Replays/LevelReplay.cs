@@ -27,6 +27,8 @@ internal interface ILevelPilot
 internal sealed class LevelReplay
 {
     public readonly string Scene;
+    /// <summary>The view's top, less the strip of counters over it, at the levels' fixed camera height.</summary>
+    public const float ViewTopUnderCounters = 7.2f, HeadAboveMiddle = 0.75f;
     public readonly string Recording, EndFile;
 
     public LevelReplay(string scene, string name)
@@ -60,11 +62,16 @@ internal sealed class LevelReplay
     /// <summary>
     /// What every golden run must show: no error, the level finished with its three scrolls and no
     /// life lost, the scrolls and the next level's unlock stored, the purse written back, the run
-    /// ending where the recording left it, and the same end again on a second replay.
+    /// ending where the recording left it, and the same end again on a second replay. With
+    /// <paramref name="headroom"/>, also that the run's highest point kept his head under the
+    /// counters (the camera never rises).
     /// </summary>
-    public LevelRun CheckFinished(int finishKind = MainEventsLog.FinishOrdinary)
+    public LevelRun CheckFinished(int finishKind = MainEventsLog.FinishOrdinary, bool headroom = false)
     {
-        var run = Replay();
+        float top = float.MinValue;
+        var run = Replay(r => { if (!r.Script.isDieing) top = MathF.Max(top, r.Position.Y); });
+        if (headroom)
+            Assert.True(top + HeadAboveMiddle <= ViewTopUnderCounters, $"the ninja's head rose to {top + HeadAboveMiddle}, into the counters");
         var level = run.Level;
         Assert.True(run.Log.ErrorCount == 0, string.Join("\n", run.Log.Entries));
         var r = run.Report();

@@ -18,9 +18,6 @@ internal sealed class Truc11Pilot : PilotBase
     private readonly Sniper _s2, _s4, _s6;
     private readonly Transform _raft;
     private int _deck;          // 0 before the deck, 1 leaping up, 2 on it, 3 done
-    private int _pit = -1;      // which pit of a line it is working through
-    private Sniper? _line;      // the line whose pits those are
-    private bool _baited;
     private int _raftStep;      // 0 waiting, 1 riding, 2 leaping for the scroll, 3 riding on, 4 ashore
     private bool _scroll3;
 
@@ -78,60 +75,6 @@ internal sealed class Truc11Pilot : PilotBase
                 return true;
             default:
                 return false;
-        }
-    }
-
-    /// <summary>
-    /// A flat line over pits: in each pit it shows itself with a hop until the sniper aims, waits out
-    /// the shot below the line, and runs for the next pit while the sniper reloads. From the last
-    /// pit it dashes into the sniper, or runs up and throws.
-    /// </summary>
-    private void Pits(Sniper sniper, float[] pits, bool dashAtEnd)
-    {
-        if (_line != sniper)
-        {
-            _line = sniper;
-            _pit = -1;
-        }
-        float x = P.X;
-        int here = -1;
-        for (int i = 0; i < pits.Length; i++)
-            if (MathF.Abs(x - pits[i]) < 1f && P.Y < -0.05f) here = i;
-        if (here >= 0 && here != _pit)
-        {
-            _pit = here;
-            _baited = false;
-            Note($"pit {here}");
-        }
-        if (here >= 0)
-        {
-            Right = Left = false;
-            Toward(pits[_pit], 0.3f);
-            if (Aiming(sniper)) { _baited = true; return; }
-            if (!_baited)
-            {
-                if (Grounded && sniper.waiting) Jump();
-                return;
-            }
-            if (!Reloading(sniper)) return;
-            // It has fired and reloads: out and on.
-            Right = true;
-            Left = false;
-            if (Grounded) Jump();
-            return;
-        }
-        if (_pit < pits.Length - 1)
-        {
-            // On to the next pit, stopping over it so as to drop in.
-            Toward(pits[_pit + 1], 0.4f);
-            return;
-        }
-        // Out of the last pit.
-        Right = true;
-        if (x > pits[_pit] + 1.1f)
-        {
-            if (dashAtEnd) { if (P.Y > 0.3f || Grounded) Dash(); }
-            else if (Grounded && Ninja.PlayerLooksRight) Throw();
         }
     }
 

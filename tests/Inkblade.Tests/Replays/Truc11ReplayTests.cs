@@ -17,7 +17,7 @@ public sealed class Truc11ReplayTests
     public void The_recorded_run_gets_past_every_line_of_fire_takes_the_three_scrolls_and_finishes()
     {
         Golden.Ensure(run => new Truc11Pilot(run));
-        var run = Golden.CheckFinished();
+        var run = Golden.CheckFinished(headroom: true);
         Assert.Equal("Truc12", run.Level.nextLevel);
         Assert.True(run.Position.X > 289f, $"the run ends in the arch, not at {run.Position}");
         // The snipers it had to go through die: the long line's, the raft's and the last one.
