@@ -58,8 +58,8 @@ template GroundRung
   GroundStrip
     Width: 4
     Height: 3
-    TopTile: tiles/rung-top
-    FillTile: tiles/rung-fill
+    Terrain: terrain/rung
+    SortingLayer: Ground
 
 # A stone ledge that shuttles to its End child and back, as the bamboo raft does.
 template RaftStone

@@ -236,6 +236,33 @@ template LevelManager
       AudioClip_3mang: out_of_lives
       AudioClip_gameOver: game_over
       tingting: diamond
+    # Death that reads: ink where he fell, the screen's edge washed red, the checkpoint marked.
+    DeathCue
+      Ink: ref DeathCue/Ink
+      EdgeTint: ref DeathCue/Tint
+      Mark: ref DeathCue/Mark
+      Arrow: ref DeathCue/Arrow
+
+  # The death cue's pieces, drawn in the world over the level (DeathCue places them).
+  object DeathCue
+    object Ink
+      ParticleEffect
+        Preset: death_ink
+    object Tint
+      SpriteRenderer
+        Sprite: ui/edge-tint
+        SortingLayer: Ground
+        OrderInLayer: 500
+    object Mark
+      SpriteRenderer
+        Sprite: ui/rebirth-mark
+        SortingLayer: Effects
+        OrderInLayer: 20
+    object Arrow
+      SpriteRenderer
+        Sprite: ui/rebirth-arrow
+        SortingLayer: Effects
+        OrderInLayer: 20
 
   # The adverts object; the publisher bridge answers it by this name.
   object AdsManager

@@ -105,8 +105,8 @@ template GroundTruc
   GroundStrip
     Width: 4
     Height: 3
-    TopTile: tiles/truc-top
-    FillTile: tiles/truc-fill
+    Terrain: terrain/truc
+    SortingLayer: Ground
 
 # A moving bamboo raft: it shuttles to its End child's position and back.
 template RaftTruc

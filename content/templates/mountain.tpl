@@ -47,8 +47,8 @@ template GroundNui
   GroundStrip
     Width: 4
     Height: 3
-    TopTile: tiles/nui-top
-    FillTile: tiles/nui-fill
+    Terrain: terrain/nui
+    SortingLayer: Ground
 
 # A stone raft of the mountain, shuttling to its End child's position and back.
 template RaftNui

@@ -73,9 +73,12 @@ template WoodCage
       Offset: (0, 0.6)
   object Whole
     position: (0, 0, -0.1)
+    # over the pickup inside it, under the actors (the Foreground layer is scenery, which thins
+    # where it crosses the ninja)
     SpriteRenderer
       Sprite: props/target-cage
-      SortingLayer: Foreground
+      SortingLayer: Pickups
+      OrderInLayer: 10
   object Broken
     SpriteRenderer
       Sprite: props/target-cage-broken

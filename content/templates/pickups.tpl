@@ -264,6 +264,7 @@ template KillZone
   BoxCollider
     Size: (8, 1)
   KillZone
+  PitShade
 
 # ---- level ends ---------------------------------------------------------------------------------
 

@@ -15,6 +15,7 @@ namespace Inkblade.Desktop.Drawing;
 internal sealed class WorldDrawer : IDisposable
 {
     private readonly RenderQueue _queue = new();
+    private readonly ActorBand _band = new();
     private readonly ArtMeshes _meshes;
     private readonly BackdropCache _backdrops = new();
     private readonly TextDrawer _text;
@@ -82,10 +83,17 @@ internal sealed class WorldDrawer : IDisposable
         _queue.Build(world, cam);
         CollectEffects(particles, cam);
         var art = world.Art;
+        _band.Collect(_queue, art);
+        bool halos = _band.Actors.Count == 0;
         var entries = _queue.Entries;
         int nextEffect = 0;
         for (int i = 0; i < _queue.Count; i++)
         {
+            if (!halos && entries[i].Layer >= ActorBand.FirstActorLayer)
+            {
+                halos = true;
+                DrawHalos(cam, view);
+            }
             // Effects go in among the renderers by layer and order (in front of renderers they tie with).
             ref readonly var e = ref entries[i];
             while (nextEffect < _effects.Count && (_effects[nextEffect].Layer < e.Layer || (_effects[nextEffect].Layer == e.Layer && _effects[nextEffect].Order < e.Order)))
@@ -93,7 +101,7 @@ internal sealed class WorldDrawer : IDisposable
             var r = e.Renderer;
             switch (r)
             {
-                case SpriteRenderer s: DrawSprite(art, s, view); break;
+                case SpriteRenderer s: DrawSprite(art, s, view, ActorBand.IsForegroundLayer(e.Layer) ? _band.AlphaOf(s, e.Layer, s.WorldBounds(art)) : 1f); break;
                 case BackdropLayer b: DrawBackdrop(art, b, cam, view); break;
                 case QuadRenderer q: DrawQuads(q, view); break;
                 case TextRenderer t: DrawText(t, view, pixelsPerUnit); break;
@@ -192,10 +200,29 @@ internal sealed class WorldDrawer : IDisposable
         return false;
     }
 
-    private void DrawSprite(ArtLibrary? art, SpriteRenderer s, in Matrix3x2 view)
+    private void DrawSprite(ArtLibrary? art, SpriteRenderer s, in Matrix3x2 view, float alpha)
     {
         if (!TryAsset(art, s.Sprite, s, out var asset)) return;
-        DrawAsset(art!, asset, s.DrawMatrix * view, s.Color, s);
+        var tint = alpha < 1f ? s.Color.WithAlpha(s.Color.A * alpha) : s.Color;
+        DrawAsset(art!, asset, s.DrawMatrix * view, tint, s);
+    }
+
+    /// <summary>
+    /// A soft patch of the sky's paper behind each actor: the brush leaves the paper bare around a
+    /// figure, so a black ninja still reads against the darkest stalks of the backdrop.
+    /// </summary>
+    private void DrawHalos(Camera2D cam, in Matrix3x2 view)
+    {
+        var bg = cam.BackgroundColor;
+        var color = Gpu.ToRaylib(new CoreColor(bg.R, bg.G, bg.B, 0.55f));
+        uint dot = DotTexture();
+        var actors = _band.Actors;
+        for (int i = 0; i < actors.Count; i++)
+        {
+            var a = actors[i];
+            var centre = new Vector2((a.MinX + a.MaxX) * 0.5f, (a.MinY + a.MaxY) * 0.5f);
+            DrawTexturedQuad(dot, centre, new Vector2(a.Width * 1.9f + 0.6f, a.Height * 1.6f + 0.4f), 0f, color, view);
+        }
     }
 
     private void DrawAsset(ArtLibrary art, ArtAsset asset, in Matrix3x2 m, CoreColor tint, SpriteRenderer? poses)

@@ -6,7 +6,7 @@ namespace Inkblade.Platform.Rendering;
 /// </summary>
 public static class SortingLayers
 {
-    public static readonly string[] Names = { "Sky", "Background", "Default", "Props", "Pickups", "Enemies", "Player", "Effects", "Foreground" };
+    public static readonly string[] Names = { "Sky", "Background", "Default", "Props", "Pickups", "Enemies", "Player", "Effects", "Foreground", "Ground" };
 
     public const int Step = 10;
 

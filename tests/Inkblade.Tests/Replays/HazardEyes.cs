@@ -20,6 +20,8 @@ internal sealed class HazardEyes
     private readonly List<Trap2Childrent> _pieces = new();
     private readonly List<(Transform Pivot, LegacyAnimation Swing, float Sign, float Length)> _blades = new();
     private readonly List<CotPhunDocSole> _vents = new();
+    private readonly List<MovingPlatform> _saws = new();
+    private readonly List<(Animator Anim, float On, float Off, float Period, bool Dragon)> _fires = new();
     /// <summary>Game time of the level's first frame, when every vent started its rhythm.</summary>
     private readonly float _start;
 
@@ -30,6 +32,14 @@ internal sealed class HazardEyes
         foreach (var o in run.Engine.Objects)
         {
             if (o.GetComponent<CotPhunDocSole>() is { } vent) _vents.Add(vent);
+            if (o.GetComponent<Trap3>() is not null && o.GetComponent<MovingPlatform>() is { } saw) _saws.Add(saw);
+            // The fire's windows in each loop, from the animations (the jet's flame stands 1.8 to 2.9 s
+            // of 3; the dragon's flames burn 0.06 to 1.1 s after its breath at 2 s of 3.4; the late
+            // ones half a loop later).
+            if (o.GetComponent<Trap7>() is not null && o.GetComponent<Animator>() is { } jet)
+                _fires.Add(jet.Controller.EndsWith("-late", StringComparison.Ordinal) ? (jet, 0.3f, 1.4f, 3f, false) : (jet, 1.8f, 2.9f, 3f, false));
+            if (o.GetComponent<Trap6>() is not null && o.GetComponent<Animator>() is { } dragon)
+                _fires.Add(dragon.Controller.EndsWith("-late", StringComparison.Ordinal) ? (dragon, 0.36f, 1.4f, 3.4f, true) : (dragon, 2.06f, 3.1f, 3.4f, true));
             if (o.GetComponent<Trap2Childrent>() is { } piece) _pieces.Add(piece);
             if (o.Transform.Find("Edge") is { } edge && o.GetComponent<LegacyAnimation>() is { } swing)
                 _blades.Add((o.Transform, swing, swing.Clip.EndsWith("-late", StringComparison.Ordinal) ? -1f : 1f, -edge.LocalPosition.Y));
@@ -160,6 +170,104 @@ internal sealed class HazardEyes
         {
             float vx = v.Transform.Position.X;
             if (vx > x - 0.2f && vx - x < reach && (best is null || vx < best.Transform.Position.X)) best = v;
+        }
+        return best;
+    }
+
+    /// <summary>The saws' blades: 0.55 in radius about the runner's position.</summary>
+    private const float SawRadius = 0.55f;
+
+    /// <summary>Where a running saw will be <paramref name="ahead"/> seconds from now, shuttling between its ends.</summary>
+    private static float SawXAt(MovingPlatform saw, float ahead)
+    {
+        float a = saw.StartPosition.X, b = saw.EndPosition.X;
+        float len = MathF.Abs(b - a);
+        if (len < 1e-3f) return a;
+        float dir = MathF.Sign(b - a);
+        // Distance along the rail from a, and which way it runs now.
+        float along = (saw.Transform.Position.X - a) * dir;
+        float cycle = 2f * len;
+        float s0 = saw.OnTheMove ? cycle - along : along;
+        float sNow = (s0 + saw.speed * ahead) % cycle;
+        float at = sNow <= len ? sNow : cycle - sNow;
+        return a + dir * at;
+    }
+
+    /// <summary>
+    /// Whether a ninja running from <paramref name="from"/> to <paramref name="to"/> (as for the
+    /// blades, his feet at <paramref name="footY"/> plus <paramref name="rise"/>) meets a running saw.
+    /// </summary>
+    public bool SawInTheWay(float from, float to, float footY, float speed, float margin, float lag = 0f, Func<float, float>? rise = null)
+    {
+        float dir = MathF.Sign(to - from);
+        float duration = lag + MathF.Abs(to - from) / speed;
+        for (float t = 0f; t <= duration + 0.15f; t += 1f / 60f)
+        {
+            float nx = from + dir * MathF.Min(MathF.Max(0f, t - lag) * speed, MathF.Abs(to - from));
+            float foot = footY + (rise?.Invoke(t) ?? 0f);
+            foreach (var saw in _saws)
+            {
+                float sy = saw.Transform.Position.Y;
+                if (foot > sy + SawRadius + margin || foot + 2f * HalfHeight < sy - SawRadius) continue;
+                if (MathF.Abs(SawXAt(saw, t) - nx) < HalfWidth + SawRadius + margin) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The nearest saw rail that reaches within <paramref name="reach"/> ahead of <paramref name="x"/>: its near end.</summary>
+    public float? SawRailAhead(float x, float footY, float reach)
+    {
+        float? best = null;
+        foreach (var saw in _saws)
+        {
+            float a = MathF.Min(saw.StartPosition.X, saw.EndPosition.X), b = MathF.Max(saw.StartPosition.X, saw.EndPosition.X);
+            if (MathF.Abs(saw.Transform.Position.Y - footY) > 1f) continue;
+            if (b + 1f < x || a - x > reach) continue;
+            if (best is null || a < best) best = a;
+        }
+        return best;
+    }
+
+    private static bool Lit((Animator Anim, float On, float Off, float Period, bool Dragon) f, float ahead)
+    {
+        float tau = ((f.Anim.NormalizedTime % 1f) * f.Period + ahead) % f.Period;
+        return tau >= f.On && tau < f.Off;
+    }
+
+    /// <summary>
+    /// Whether a ninja running from <paramref name="from"/> to <paramref name="to"/> (as for the
+    /// blades) meets a jet's flame or a dragon's breath while it burns.
+    /// </summary>
+    public bool FireInTheWay(float from, float to, float footY, float speed, float margin, float lag = 0f, Func<float, float>? rise = null)
+    {
+        float dir = MathF.Sign(to - from);
+        float duration = lag + MathF.Abs(to - from) / speed;
+        for (float t = 0f; t <= duration + 0.15f; t += 1f / 60f)
+        {
+            float nx = from + dir * MathF.Min(MathF.Max(0f, t - lag) * speed, MathF.Abs(to - from));
+            float foot = footY + (rise?.Invoke(t) ?? 0f);
+            foreach (var f in _fires)
+            {
+                var at = f.Anim.Transform.Position2D;
+                float reach = f.Dragon ? 0.44f + 2.4f : 0.275f;
+                float low = at.Y + (f.Dragon ? 0.79f : 0.15f), high = at.Y + (f.Dragon ? 1.29f : 2.75f);
+                if (MathF.Abs(nx - at.X) > HalfWidth + reach + margin) continue;
+                if (foot > high + margin || foot + 2f * HalfHeight < low - margin) continue;
+                if (Lit(f, t - 0.1f) || Lit(f, t) || Lit(f, t + 0.1f)) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The nearest jet or dragon ahead of <paramref name="x"/> within <paramref name="reach"/>: its x and whether it is a dragon.</summary>
+    public (float X, bool Dragon)? FireAhead(float x, float reach)
+    {
+        (float, bool)? best = null;
+        foreach (var f in _fires)
+        {
+            float fx = f.Anim.Transform.Position.X;
+            if (fx > x - 0.3f && fx - x < reach && (best is null || fx < best.Value.Item1)) best = (fx, f.Dragon);
         }
         return best;
     }
