@@ -49,8 +49,8 @@ public sealed class Truc11LevelTests
         // sniper, where the ninja stands, seen
         { "Sniper2", 96f, false }, { "Sniper2", 101f, false }, { "Sniper2", 106f, false },
         { "Sniper2", 98.5f, true }, { "Sniper2", 103.5f, true }, { "Sniper2", 109f, true },
-        { "Sniper6", 249f, false }, { "Sniper6", 257f, false },
-        { "Sniper6", 253f, true }, { "Sniper6", 261f, true },
+        { "Sniper6", 249f, false }, { "Sniper6", 253f, false },   // the pit, and behind the crates
+        { "Sniper6", 251f, false }, { "Sniper6", 259f, true },
     };
 
     [Theory]

@@ -9,7 +9,7 @@ namespace Inkblade.Tests.Replays;
 /// drops back as the sniper aims and moves on while it reloads, then dashes into it; it fights the
 /// gun guard away from the second tower's line, rides the raft behind its mantlet (leaping for the
 /// high scroll on the way), jumps ashore and dashes into the sniper there, and clears the last
-/// pits the same way with a shuriken at the end. It made the stored recording; run it again when
+/// pit the same way, and throws under the upper of two stacked crates at the sniper behind them. It made the stored recording; run it again when
 /// the level changes (see <see cref="Truc11ReplayTests"/>).
 /// </summary>
 internal sealed class Truc11Pilot : PilotBase
@@ -38,7 +38,10 @@ internal sealed class Truc11Pilot : PilotBase
         if (Deck(x)) return;
         if (x > 88f && x < 111f && _s2.alive) { Pits(_s2, new[] { 96f, 101f, 106f }, dashAtEnd: true); return; }
         if (x > 170f && x < 200f) { Raft(x); return; }
-        if (x > 244f && x < 266f && _s6.alive) { Pits(_s6, new[] { 249f, 257f }, dashAtEnd: false); return; }
+        if (x > 244f && x < 251.5f && _s6.alive) { Pits(_s6, new[] { 249f }, dashAtEnd: false); return; }
+        if (x > 251f && x < 266f && _s6.alive) { Crates(x); return; }
+        // The upper crate still hangs across the way: over it.
+        if (x > 254f && x < 256f && Grounded) { Right = true; Jump(secondBelow: 5f); return; }
         // After a dash the view trails behind; a shuriken thrown before it has caught up flies out of play.
         if (x > 119f && x < 121f && CameraX < x - 1f) { Right = false; return; }
         // Soldiers, but never a fight inside the towers' lines.
@@ -76,6 +79,18 @@ internal sealed class Truc11Pilot : PilotBase
             default:
                 return false;
         }
+    }
+
+    /// <summary>
+    /// The crate stack under the last line: up behind it while the sniper reloads, then two
+    /// shurikens at the hand's height: one breaks the lower crate, the next flies under the upper
+    /// one into the sniper.
+    /// </summary>
+    private void Crates(float x)
+    {
+        if (!Face(true)) return;
+        Right = x < 255.3f && !Aiming(_s6);
+        if (Grounded && x > 254.6f && CanThrow) Throw();
     }
 
     /// <summary>Board the raft at its near end, ride behind the mantlet, leap for the scroll, jump ashore and dash.</summary>

@@ -23,6 +23,9 @@ public sealed class Truc11ReplayTests
         // The snipers it had to go through die: the long line's, the raft's and the last one.
         foreach (var name in new[] { "Sniper2", "Sniper4", "Sniper6" })
             Assert.False(run.Engine.Find("Snipers/" + name)!.GetComponent<Sniper>()!.alive, $"{name} still stands");
+        // The last sniper was shot under the upper of its two crates, the lower broken first.
+        Assert.True(run.Engine.Find("Crates/Crate1") is not { } lower || lower.GetComponent<ThungGo>()!.Broken, "the lower crate still stands");
+        Assert.False(run.Engine.Find("Crates/Crate2")!.GetComponent<ThungGo>()!.Broken);
     }
 
     [Fact]
